@@ -96,6 +96,7 @@ public class LocalizationServiceTests
         var service = EnglishAndRussian();
         service.CurrentLanguage = "Russian";
         Assert.Equal(expected, service.Get(key));
+        Assert.True(service.HasText(key));
     }
 
     [Fact]
@@ -109,6 +110,7 @@ public class LocalizationServiceTests
         Assert.Equal("HelpHint_16_d41c", service.Get("HelpHint_16_d41c"));
         Assert.Equal("HelpHint_16_d41c", service.Format("HelpHint_16_d41c", 1));
 
+        Assert.False(service.HasText("HelpHint_16_d41c"));
         Assert.Equal(1, log.Count("Localization key not found: HelpHint_16_d41c"));
         Assert.True(log.Contains("Localization key not found: HelpHint_16_d41c", LogLevel.Warning));
     }
