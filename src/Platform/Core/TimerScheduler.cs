@@ -15,14 +15,14 @@ internal sealed class TimerScheduler
     private readonly Engine _engine;
     private readonly List<TimerEntry> _timers = new();
     private readonly List<int> _due = new();
-    private readonly DueOrder _dueOrder;
+    private readonly Comparison<int> _dueOrder;
     private long _sequence;
     private int _cancelled;
 
     public TimerScheduler(Engine engine)
     {
         _engine = engine;
-        _dueOrder = new DueOrder(_timers);
+        _dueOrder = new DueOrder(_timers).Compare; // a Comparison sorts without allocating; an IComparer would not
     }
 
     public int Count => _timers.Count - _cancelled;
