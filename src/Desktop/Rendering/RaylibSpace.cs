@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Rendering;
 
@@ -32,5 +33,20 @@ public static class RaylibSpace
 
         axis = new Vector3(q.X, q.Y, q.Z) / sinHalf;
         degrees = 2f * MathF.Acos(Math.Clamp(q.W, -1f, 1f)) * (180f / MathF.PI);
+    }
+
+    /// <summary>A Raylib perspective camera for a view placed and turned in game space.</summary>
+    public static Camera3D ToCamera(Vector3 gamePosition, Quaternion gameRotation, float verticalFovDegrees)
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, gameRotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, gameRotation);
+        return new Camera3D
+        {
+            Position = ToRaylib(gamePosition),
+            Target = ToRaylib(gamePosition + forward),
+            Up = ToRaylib(up),
+            FovY = verticalFovDegrees,
+            Projection = CameraProjection.Perspective,
+        };
     }
 }

@@ -32,15 +32,7 @@ public sealed unsafe class TestSceneRenderer : IDisposable
         Raylib.ClearBackground(ToColor(scene.FogColor));
         _lighting.SetFrame(scene, view.Position, time);
 
-        var camera = new Camera3D
-        {
-            Position = RaylibSpace.ToRaylib(view.Position),
-            Target = RaylibSpace.ToRaylib(view.Position + view.Forward),
-            Up = RaylibSpace.ToRaylib(view.Up),
-            FovY = view.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-
+        Camera3D camera = RaylibSpace.ToCamera(view.Position, view.Rotation, view.FieldOfView);
         Raylib.BeginMode3D(camera);
         Raylib.DrawModel(_floor, Vector3.Zero, 1f, new Color(95, 92, 88, 255));
         TestBox[] boxes = scene.Boxes;
