@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace NightPrecinct.Platform.Core;
+
+/// <summary>
+/// A running multi-frame routine. Yield <c>null</c> to wait one frame, or a <see cref="WaitForSeconds"/>,
+/// <see cref="WaitForRealSeconds"/>, <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>,
+/// <see cref="WaitWhile"/>, another <see cref="Routine"/> (wait for its end) or a nested
+/// <see cref="IEnumerator"/> (run it to its end first).
+/// </summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Top = body;
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>False once the routine has finished or been stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+
+    internal IEnumerator Top;
+    internal List<IEnumerator>? Outer;
+    internal RoutineWait Wait;
+    internal double WakeTime;
+    internal int WakeFrame;
+    internal Func<bool>? Condition;
+    internal Routine? Awaited;
+}
+
+internal enum RoutineWait
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    EndOfFrame,
+    Until,
+    While,
+    OtherRoutine,
+}

@@ -1,0 +1,41 @@
+namespace NightPrecinct.Platform.Core;
+
+/// <summary>Yielded by a routine: resume after this many seconds of game time (stands still at time scale 0).</summary>
+public sealed class WaitForSeconds
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}
+
+/// <summary>Yielded by a routine: resume after this many real seconds, whatever the time scale.</summary>
+public sealed class WaitForRealSeconds
+{
+    public WaitForRealSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}
+
+/// <summary>Yielded by a routine: resume at the end of this frame, after drawing.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+
+    private WaitForEndOfFrame() { }
+}
+
+/// <summary>Yielded by a routine: resume on the first frame the condition holds (tested each frame).</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition) => Condition = condition;
+
+    public Func<bool> Condition { get; }
+}
+
+/// <summary>Yielded by a routine: resume on the first frame the condition no longer holds.</summary>
+public sealed class WaitWhile
+{
+    public WaitWhile(Func<bool> condition) => Condition = condition;
+
+    public Func<bool> Condition { get; }
+}
