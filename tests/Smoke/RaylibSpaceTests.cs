@@ -1,7 +1,6 @@
 using System.Numerics;
-using NightPrecinct.Desktop.Input;
 using NightPrecinct.Desktop.Rendering;
-using NightPrecinct.Desktop.Scene;
+using NightPrecinct.Platform.MathUtil;
 using Raylib_cs;
 using Xunit;
 
@@ -13,6 +12,8 @@ namespace NightPrecinct.Smoke;
 /// </summary>
 public sealed class RaylibSpaceTests
 {
+    public static readonly Vector2 ScreenCentre = new(640f, 360f);
+
     [Fact]
     public void Converted_rotations_turn_converted_points_the_same_way()
     {
@@ -32,27 +33,22 @@ public sealed class RaylibSpaceTests
     [Fact]
     public void The_game_axes_land_on_screen_where_a_left_handed_frame_puts_them()
     {
-        var camera = new FreeLookCamera { Position = Vector3.Zero, Yaw = 0f, Pitch = 0f };
-        Vector2 centre = new(640f, 360f);
+        Quaternion ahead = Quaternion.Identity;
+        Vector2 right = Project(Vector3.Zero, ahead, new Vector3(2f, 0f, 5f));
+        Vector2 above = Project(Vector3.Zero, ahead, new Vector3(0f, 2f, 5f));
+        Assert.True(right.X > ScreenCentre.X + 50f, "+x should be right of the centre, was at " + right);
+        Assert.True(above.Y < ScreenCentre.Y - 50f, "+y should be above the centre, was at " + above);
+        AssertNear(ScreenCentre, Project(Vector3.Zero, ahead, new Vector3(0f, 0f, 5f)), 0.5f);
 
-        Vector2 right = Project(camera, new Vector3(2f, 0f, 5f));
-        Vector2 above = Project(camera, new Vector3(0f, 2f, 5f));
-        Assert.True(right.X > centre.X + 50f, "+x should be to the right of the view, was at " + right);
-        Assert.True(above.Y < centre.Y - 50f, "+y should be above the view's centre, was at " + above);
-        AssertNear(centre, Project(camera, new Vector3(0f, 0f, 5f)), 0.5f);
-
-        // Moving the mouse right turns the view right, so +x comes to the centre after a quarter turn.
-        var input = new InputSnapshot { Look = new Vector2(90f / camera.LookSensitivity, 0f) };
-        camera.Update(input, 0f);
-        AssertNear(centre, Project(camera, new Vector3(5f, 0f, 0f)), 0.5f);
-
-        // Forward now is +x; the movement keys follow the view.
-        camera.Update(new InputSnapshot { Move = new Vector3(0f, 0f, 1f) }, 1f);
-        AssertNear(new Vector3(camera.MoveSpeed, 0f, 0f), camera.Position);
+        // A positive yaw turns to the right in the game's frame: +x comes into the middle.
+        AssertNear(ScreenCentre, Project(Vector3.Zero, EulerAngles.ToQuaternion(0f, 90f, 0f), new Vector3(5f, 0f, 0f)), 0.5f);
+        // A positive pitch looks down.
+        Vector2 ground = Project(Vector3.Zero, EulerAngles.ToQuaternion(30f, 0f, 0f), new Vector3(0f, -2f, 3.4641f));
+        AssertNear(ScreenCentre, ground, 0.5f);
     }
 
-    private static Vector2 Project(FreeLookCamera view, Vector3 gamePoint) =>
-        Raylib.GetWorldToScreenEx(RaylibSpace.ToRaylib(gamePoint), RaylibSpace.ToCamera(view.Position, view.Rotation, view.FieldOfView), 1280, 720);
+    public static Vector2 Project(Vector3 eye, Quaternion rotation, Vector3 gamePoint) =>
+        Raylib.GetWorldToScreenEx(RaylibSpace.ToRaylib(gamePoint), RaylibSpace.ToCamera(eye, rotation, 70f), 1280, 720);
 
     private static float Next(Random random) => (float)(random.NextDouble() * 2 - 1);
 

@@ -19,6 +19,7 @@ public sealed class WindowSmokeTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(screenshot), "No screenshot was written; " + run);
+        Assert.Matches(@"Allocated after warm-up: 0 bytes in \d+ frames", run.Output);
         PngImage image = PngImage.Read(screenshot);
         Assert.Equal(1280, image.Width);
         Assert.Equal(720, image.Height);

@@ -1,15 +1,18 @@
 using System.Diagnostics;
+using System.Globalization;
 using NightPrecinct.Desktop.Input;
 using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
+using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;
 
 /// <summary>
-/// Owns the window and the frame loop: sample input, run one frame, draw it, and stop on Escape,
-/// the close button, or the limits given on the command line.
+/// Owns the window and the frame loop: measures real time, lets the engine run one frame (input is
+/// sampled in its first phase, the picture drawn in its render phase) and stops on Escape, the
+/// close button, or the limits given on the command line.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -17,8 +20,8 @@ public sealed class DesktopHost
     public const int Height = 720;
     public const string Title = "Night Precinct";
 
-    /// <summary>A stall longer than this (a shader compile, a debugger) counts as this long.</summary>
-    private const float MaxFrameSeconds = 0.1f;
+    /// <summary>Frames after which everything is loaded and the allocation count starts.</summary>
+    private const int WarmUpFrames = 30;
 
     private readonly HostOptions _options;
 
@@ -33,7 +36,10 @@ public sealed class DesktopHost
         Raylib.InitWindow(Width, Height, Title);
         try
         {
-            return Loop();
+            // GPU resources go before the window does, so the renderer is disposed inside.
+            using var renderer = new TestSceneRenderer();
+            using var engine = new Engine();
+            return Loop(engine, renderer);
         }
         finally
         {
@@ -41,45 +47,46 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop()
+    private int Loop(Engine engine, TestSceneRenderer renderer)
     {
-        var scene = new TestScene();
-        var camera = new FreeLookCamera();
         var input = new DesktopInput();
-        using var renderer = new TestSceneRenderer();
+        engine.AddSystem(new DesktopInputSystem(input));
+        TestScene scene = TestScene.Build(input);
+        TestSceneRenderSystem render = engine.AddSystem(new TestSceneRenderSystem(renderer, scene));
         input.LockCursor();
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
         var clock = Stopwatch.StartNew();
         double previous = 0;
-        float time = 0f;
         int frames = 0;
-        bool screenshotSaved = false;
+        var allocations = new AllocationMeter(WarmUpFrames);
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float delta = MathF.Min((float)(now - previous), MaxFrameSeconds);
+            float realDelta = (float)(now - previous);
             previous = now;
             bool lastFrame = (_options.FrameLimit > 0 && frames + 1 >= _options.FrameLimit)
                 || (_options.SecondsLimit > 0 && now >= _options.SecondsLimit);
+            if (lastFrame)
+            {
+                allocations.Stop();
+                render.CaptureTo = _options.ScreenshotPath;
+            }
 
-            input.Sample();
-            camera.Update(input.Current, delta);
-            time += delta;
-
-            Raylib.BeginDrawing();
-            renderer.Draw(scene, camera, time);
-            if (lastFrame && _options.ScreenshotPath is { } path) screenshotSaved = ScreenCapture.SaveBackBuffer(path);
-            Raylib.EndDrawing();
+            // The engine clamps long frames itself, so a stall cannot make physics spiral.
+            engine.Frame(realDelta);
             frames++;
-
+            allocations.AfterFrame();
             if (lastFrame || Raylib.WindowShouldClose()) break;
         }
 
-        Log.Info("Closed after " + frames + " frames in " + clock.Elapsed.TotalSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
+        allocations.Stop();
+        Log.Info("Closed after " + frames + " frames in " + clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
+        if (allocations.HasMeasured)
+            Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
         if (_options.ScreenshotPath is { } shot)
         {
-            if (!screenshotSaved)
+            if (!render.LastCaptureSaved)
             {
                 Log.Error("The screenshot could not be written: " + shot);
                 return ExitCodes.ScreenshotFailed;

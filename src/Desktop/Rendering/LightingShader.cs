@@ -104,40 +104,29 @@ public sealed class LightingShader : IDisposable
         _fogDensityLoc = Raylib.GetShaderLocation(Shader, "fogDensity");
     }
 
-    /// <summary>Uploads this frame's lights and view; positions are converted to Raylib space here.</summary>
-    public void SetFrame(TestScene scene, Vector3 gameViewPosition, float time)
+    /// <summary>Uploads this frame's lights, view and fog; positions are converted to Raylib space here.</summary>
+    public void SetFrame(TestScene scene, IReadOnlyList<TestLight> lights, Vector3 gameViewPosition, float time)
     {
-        TestLight[] lights = scene.Lights;
-        int count = Math.Min(lights.Length, MaxLights);
+        int count = Math.Min(lights.Count, MaxLights);
         for (int i = 0; i < count; i++)
         {
-            ref readonly TestLight light = ref lights[i];
-            _positions[i] = RaylibSpace.ToRaylib(light.Position);
-            _colors[i] = light.Color * FlickerLevel(light.Flicker, time, i);
+            TestLight light = lights[i];
+            _positions[i] = RaylibSpace.ToRaylib(light.Transform.Position);
+            _colors[i] = light.Color * light.Level(time);
             _ranges[i] = light.Range;
         }
 
         Raylib.SetShaderValue(Shader, _viewPosLoc, RaylibSpace.ToRaylib(gameViewPosition), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientLoc, scene.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightCountLoc, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, _lightPositionLoc, _positions, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightColorLoc, _colors, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightRangeLoc, _ranges, ShaderUniformDataType.Float, count);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(Shader, _lightPositionLoc, _positions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, _lightColorLoc, _colors, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, _lightRangeLoc, _ranges, ShaderUniformDataType.Float, count);
+        }
         Raylib.SetShaderValue(Shader, _fogColorLoc, scene.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensityLoc, scene.FogDensity, ShaderUniformDataType.Float);
-    }
-
-    /// <summary>
-    /// A failing tube: mostly on with a slight hum, now and then a short drop-out. Made of sines of
-    /// the time so it needs no random state and repeats exactly in automated runs.
-    /// </summary>
-    public static float FlickerLevel(float amount, float time, int seed)
-    {
-        if (amount <= 0f) return 1f;
-        float hum = 0.04f * MathF.Sin(time * 47f + seed);
-        float burst = MathF.Sin(time * 1.7f + seed * 2.1f) * MathF.Sin(time * 3.1f + seed);
-        float dropOut = burst > 0.85f ? amount : 0f;
-        return 1f - hum - dropOut;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -27,28 +27,30 @@ public sealed unsafe class TestSceneRenderer : IDisposable
     }
 
     /// <summary>Draws one frame's picture; the caller brackets it with BeginDrawing and EndDrawing.</summary>
-    public void Draw(TestScene scene, FreeLookCamera view, float time)
+    public void Draw(TestScene scene, float time)
     {
         Raylib.ClearBackground(ToColor(scene.FogColor));
-        _lighting.SetFrame(scene, view.Position, time);
+        FreeLookCamera view = scene.Camera;
+        Vector3 eye = view.Transform.Position;
+        IReadOnlyList<TestLight> lights = TestLight.Active;
+        _lighting.SetFrame(scene, lights, eye, time);
 
-        Camera3D camera = RaylibSpace.ToCamera(view.Position, view.Rotation, view.FieldOfView);
-        Raylib.BeginMode3D(camera);
-        Raylib.DrawModel(_floor, Vector3.Zero, 1f, new Color(95, 92, 88, 255));
-        TestBox[] boxes = scene.Boxes;
-        for (int i = 0; i < boxes.Length; i++)
+        Raylib.BeginMode3D(RaylibSpace.ToCamera(eye, view.Transform.Rotation, view.FieldOfView));
+        Raylib.DrawModel(_floor, Vector3.Zero, 1f, scene.FloorColor);
+        IReadOnlyList<TestBox> boxes = TestBox.Active;
+        for (int i = 0; i < boxes.Count; i++)
         {
-            ref readonly TestBox box = ref boxes[i];
-            RaylibSpace.ToRaylibAxisAngle(box.Rotation, out Vector3 axis, out float degrees);
-            Raylib.DrawModelEx(_cube, RaylibSpace.ToRaylib(box.Position), axis, degrees, box.Size, box.Color);
+            TestBox box = boxes[i];
+            RaylibSpace.ToRaylibAxisAngle(box.Transform.Rotation, out Vector3 axis, out float degrees);
+            Raylib.DrawModelEx(_cube, RaylibSpace.ToRaylib(box.Transform.Position), axis, degrees, box.Transform.LossyScale, box.Color);
         }
 
-        TestLight[] lights = scene.Lights;
-        for (int i = 0; i < lights.Length; i++)
+        // The lights themselves, unlit, so one can see where the light comes from.
+        for (int i = 0; i < lights.Count; i++)
         {
-            ref readonly TestLight light = ref lights[i];
-            float level = LightingShader.FlickerLevel(light.Flicker, time, i);
-            Raylib.DrawSphere(RaylibSpace.ToRaylib(light.Position), 0.08f, ToColor(Vector3.Min(light.Color * level, Vector3.One)));
+            TestLight light = lights[i];
+            Vector3 glow = Vector3.Min(light.Color * light.Level(time), Vector3.One);
+            Raylib.DrawSphere(RaylibSpace.ToRaylib(light.Transform.Position), 0.08f, ToColor(glow));
         }
 
         Raylib.EndMode3D();

@@ -1,21 +1,21 @@
-using System.Numerics;
+using NightPrecinct.Platform.Core;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Scene;
 
-/// <summary>One box of the test scene, in game coordinates; <see cref="Size"/> is the full extent.</summary>
-public struct TestBox
+/// <summary>
+/// Marks a scene object as a box of the test scene. The transform places it; its scale is the
+/// box's full size. Live boxes are kept in <see cref="Active"/> so the renderer never searches.
+/// </summary>
+public sealed class TestBox : Component
 {
-    public Vector3 Position;
-    public Quaternion Rotation;
-    public Vector3 Size;
-    public Color Color;
+    private static readonly List<TestBox> ActiveBoxes = new();
 
-    public TestBox(Vector3 position, float yawDegrees, Vector3 size, Color color)
-    {
-        Position = position;
-        Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        Size = size;
-        Color = color;
-    }
+    public static IReadOnlyList<TestBox> Active => ActiveBoxes;
+
+    public Color Color = Color.White;
+
+    protected override void OnEnabled() => ActiveBoxes.Add(this);
+
+    protected override void OnDisabled() => ActiveBoxes.Remove(this);
 }
