@@ -17,7 +17,7 @@ public abstract class Component
     private bool _enabled = true;
 
     // Engine bookkeeping. Kept on the component so the hot paths need no dictionary look-ups.
-    internal long Sequence;
+    internal long SceneOrder;
     internal ComponentTypeInfo TypeInfo = null!;
     internal bool IsSetUp;
     internal bool HasStarted;
@@ -164,7 +164,7 @@ public abstract class Component
     internal void Attach(SceneObject owner, long sequence)
     {
         _sceneObject = owner;
-        Sequence = sequence;
+        SceneOrder = sequence;
         TypeInfo = ComponentTypeInfo.Of(GetType());
     }
 

@@ -16,7 +16,7 @@ internal sealed class PhaseList
 
     public int Count => _count - _nulls;
 
-    public static long KeyOf(Component c) => ((long)c.TypeInfo.Order << 40) + c.Sequence;
+    public static long KeyOf(Component c) => ((long)c.TypeInfo.Order << 40) + c.SceneOrder;
 
     public void Add(Component c)
     {

@@ -75,8 +75,8 @@ internal sealed class RoutineScheduler
         switch (r.Wait)
         {
             case RoutineWait.NextFrame: return clock.FrameCount >= r.WakeFrame;
-            case RoutineWait.ScaledTime: return clock.TimeAsDouble >= r.WakeTime;
-            case RoutineWait.RealTime: return clock.UnscaledTimeAsDouble >= r.WakeTime;
+            case RoutineWait.ScaledTime: return clock.TimeAsDouble + TimerScheduler.TimeEpsilon >= r.WakeTime;
+            case RoutineWait.RealTime: return clock.UnscaledTimeAsDouble + TimerScheduler.TimeEpsilon >= r.WakeTime;
             case RoutineWait.OtherRoutine: return r.Awaited is null || !r.Awaited.IsRunning;
             case RoutineWait.Until:
             case RoutineWait.While:

@@ -9,6 +9,9 @@ namespace NightPrecinct.Platform.Core;
 /// </summary>
 internal sealed class TimerScheduler
 {
+    /// <summary>Frame times are single precision; a timer due within a microsecond of now is due.</summary>
+    internal const double TimeEpsilon = 1e-6;
+
     private readonly Engine _engine;
     private readonly List<TimerEntry> _timers = new();
     private readonly List<int> _due = new();
@@ -75,7 +78,7 @@ internal sealed class TimerScheduler
         for (int i = 0; i < _timers.Count; i++)
         {
             TimerEntry t = _timers[i];
-            if (!t.Cancelled && t.Due <= now) _due.Add(i);
+            if (!t.Cancelled && t.Due <= now + TimeEpsilon) _due.Add(i);
         }
         if (_due.Count > 1) _due.Sort(_dueOrder);
 
