@@ -1,0 +1,39 @@
+namespace NightPrecinct.Desktop.Host;
+
+/// <summary>
+/// Counts the bytes the loop's thread allocates once everything is loaded. Steady frames are meant
+/// to allocate nothing, and the count is logged so that automated runs can check it.
+/// </summary>
+public sealed class AllocationMeter
+{
+    private readonly int _warmUpFrames;
+    private long _start = -1;
+    private long _end = -1;
+    private int _startFrame;
+    private int _frames;
+
+    public AllocationMeter(int warmUpFrames) => _warmUpFrames = warmUpFrames;
+
+    public bool HasMeasured => _start >= 0 && _end >= 0 && MeasuredFrames > 0;
+
+    public long Bytes => _end - _start;
+
+    public int MeasuredFrames => _frames - _startFrame;
+
+    public void AfterFrame()
+    {
+        if (_end >= 0) return;
+        _frames++;
+        if (_frames == _warmUpFrames)
+        {
+            _startFrame = _frames;
+            _start = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+
+    /// <summary>Ends the count; later frames (a screenshot, shutting down) are not steady ones.</summary>
+    public void Stop()
+    {
+        if (_end < 0 && _start >= 0) _end = GC.GetAllocatedBytesForCurrentThread();
+    }
+}

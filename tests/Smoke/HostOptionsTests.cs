@@ -1,0 +1,25 @@
+using NightPrecinct.Desktop.Host;
+using Xunit;
+
+namespace NightPrecinct.Smoke;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void Options_for_automated_runs_are_read_and_mistakes_are_refused()
+    {
+        HostOptions? options = HostOptions.Parse(["--frames", "120", "--seconds", "2.5", "--screenshot", "shot.png"], out string? error);
+        Assert.NotNull(options);
+        Assert.Null(error);
+        Assert.Equal(120, options.FrameLimit);
+        Assert.Equal(2.5, options.SecondsLimit);
+        Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
+
+        Assert.Null(HostOptions.Parse(["--frames", "0"], out error));
+        Assert.Null(HostOptions.Parse(["--frames"], out error));
+        Assert.Null(HostOptions.Parse(["--seconds", "soon"], out error));
+        Assert.Null(HostOptions.Parse(["--fullscreen"], out error));
+        Assert.Null(HostOptions.Parse(["--screenshot", "a.png"], out error)); // no last frame to save
+        Assert.Contains("--frames or --seconds", error, StringComparison.Ordinal);
+    }
+}
