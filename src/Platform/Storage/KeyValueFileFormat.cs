@@ -34,35 +34,40 @@ internal static class KeyValueFileFormat
     /// <summary>The entries in <paramref name="bytes"/>; throws <see cref="InvalidDataException"/> when it is not such a file.</summary>
     public static Dictionary<string, KeyValueEntry> Parse(byte[] bytes)
     {
-        var entries = new Dictionary<string, KeyValueEntry>(StringComparer.Ordinal);
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(bytes);
+            return ReadEntries(document.RootElement);
         }
         catch (JsonException e)
         {
             throw new InvalidDataException("it is not valid JSON (" + e.Message + ")", e);
         }
-        using (document)
+        catch (InvalidOperationException e)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("its top level is not an object");
-            foreach (var section in root.EnumerateObject())
+            // Text that is not UTF-8 only shows when a string is read out.
+            throw new InvalidDataException("it holds text that is not UTF-8 (" + e.Message + ")", e);
+        }
+    }
+
+    private static Dictionary<string, KeyValueEntry> ReadEntries(JsonElement root)
+    {
+        var entries = new Dictionary<string, KeyValueEntry>(StringComparer.Ordinal);
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("its top level is not an object");
+        foreach (var section in root.EnumerateObject())
+        {
+            KeyValueKind? kind = section.Name switch
             {
-                KeyValueKind? kind = section.Name switch
-                {
-                    Integers => KeyValueKind.Integer,
-                    Floats => KeyValueKind.Float,
-                    Texts => KeyValueKind.Text,
-                    _ => null, // a newer build's section: ignored, not fatal
-                };
-                if (kind is null) continue;
-                if (section.Value.ValueKind != JsonValueKind.Object)
-                    throw new InvalidDataException($"the section \"{section.Name}\" is not an object");
-                foreach (var entry in section.Value.EnumerateObject())
-                    entries[entry.Name] = ReadEntry(kind.Value, entry);
-            }
+                Integers => KeyValueKind.Integer,
+                Floats => KeyValueKind.Float,
+                Texts => KeyValueKind.Text,
+                _ => null, // a newer build's section: ignored, not fatal
+            };
+            if (kind is null) continue;
+            if (section.Value.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException($"the section \"{section.Name}\" is not an object");
+            foreach (var entry in section.Value.EnumerateObject())
+                entries[entry.Name] = ReadEntry(kind.Value, entry);
         }
         return entries;
     }

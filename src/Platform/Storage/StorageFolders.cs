@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using NightPrecinct.Platform.Diagnostics;
 
 namespace NightPrecinct.Platform.Storage;
@@ -22,6 +23,7 @@ public static class StorageFolders
     /// The per-user data folder, created when first asked for. Setting it (tests do) wins over the
     /// environment variable and the platform's usual place; setting null goes back to those.
     /// </summary>
+    [AllowNull]
     public static string DataFolder
     {
         get
@@ -41,6 +43,7 @@ public static class StorageFolders
     }
 
     /// <summary>The read-only asset folder: "Data" beside the executable unless set.</summary>
+    [AllowNull]
     public static string AssetFolder
     {
         get => _assetFolder ?? Path.Combine(AppContext.BaseDirectory, AssetFolderName);
