@@ -26,19 +26,19 @@ public static class NrbfReader
         if (!NrbfDecoder.StartsWithPayloadHeader(bytes))
             throw new InvalidDataException(bytes.Length == 0 ? "the data is empty" : "the data does not start with a stream header");
 
-        SerializationRecord root;
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            root = NrbfDecoder.Decode(stream, options: null, leaveOpen: false);
+            var root = NrbfDecoder.Decode(stream, options: null, leaveOpen: false);
+            if (root is not ClassRecord rootObject)
+                throw new InvalidDataException("the root of the stream is not an object but a " + root.RecordType);
+            return new GraphBuilder().Object(rootObject, 0);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is not InvalidDataException and not OutOfMemoryException)
         {
+            // The decoder and its records throw several kinds; callers need to catch only one.
             throw new InvalidDataException(e.Message, e);
         }
-        if (root is not ClassRecord rootObject)
-            throw new InvalidDataException("the root of the stream is not an object but a " + root.RecordType);
-        return new GraphBuilder().Object(rootObject, 0);
     }
 
     /// <summary>
