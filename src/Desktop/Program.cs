@@ -1,5 +1,6 @@
 using NightPrecinct.Desktop.Host;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Storage;
 
 namespace NightPrecinct.Desktop;
 
@@ -28,7 +29,7 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
-        Log.OpenFile(LogFolder.LogFilePath);
+        Log.OpenFile(StorageFolders.DataPath("log.txt"));
         try
         {
             return new DesktopHost(options).Run();
@@ -40,6 +41,8 @@ public static class Program
         }
         finally
         {
+            // Stored settings written during play reach the disk even when the game is closed mid-way.
+            KeyValueStore.Shared.Flush();
             Log.CloseFile();
         }
     }
