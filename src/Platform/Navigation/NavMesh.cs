@@ -178,7 +178,8 @@ public sealed class NavMesh
                     if (polygon.Min.X > max.X || polygon.Max.X < min.X || polygon.Min.Y > max.Y || polygon.Max.Y < min.Y) continue;
                     if (polygon.MinY > center.Y + halfExtents.Y || polygon.MaxY < center.Y - halfExtents.Y) continue;
                     Vector3 candidate = ClosestPointOnPolygon(p, center);
-                    if (MathF.Abs(candidate.Y - center.Y) > halfExtents.Y) continue;
+                    // Bounds can overlap the box while the polygon itself stays outside it.
+                    if (MathF.Abs(candidate.Y - center.Y) > halfExtents.Y || MathF.Abs(candidate.X - center.X) > halfExtents.X || MathF.Abs(candidate.Z - center.Z) > halfExtents.Z) continue;
                     float distance = Vector3.DistanceSquared(candidate, center);
                     if (distance >= bestDistance) continue;
                     bestDistance = distance;

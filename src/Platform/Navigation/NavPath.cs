@@ -45,5 +45,7 @@ public sealed class NavPath
         _corners.Add(corner);
     }
 
+    internal void RemoveCornerAt(int index) => _corners.RemoveAt(index);
+
     internal void SetStatus(NavPathStatus status) => Status = status;
 }

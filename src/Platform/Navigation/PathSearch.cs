@@ -60,6 +60,7 @@ internal sealed class PathSearch
         for (int p = last; p >= 0; p = _parent[p]) _corridor[--index] = p;
 
         PullString(startPoint, endPoint, length, result);
+        Shortcut(result, areaMask);
         result.SetStatus(reached ? NavPathStatus.Complete : NavPathStatus.Partial);
         return true;
     }
@@ -91,7 +92,7 @@ internal sealed class PathSearch
                 bool seen = _stamp[next] == _query;
                 if (seen && _state[next] == Closed) continue;
                 Portal(polygon, link, out Vector3 left, out Vector3 right);
-                Vector3 middle = (left + right) * 0.5f;
+                Vector3 middle = Crossing(_position[current], target, left, right);
                 float cost = _cost[current] + Vector3.Distance(_position[current], middle);
                 float remaining = Vector3.Distance(middle, target);
                 if (next == end)
@@ -127,6 +128,29 @@ internal sealed class PathSearch
         return best;
     }
 
+    // Where a taut path from this node toward the goal would cross the portal: the point of the
+    // portal on the straight line, or the portal end that makes the shorter detour. Scoring by
+    // portal middles instead favours wrong corridors next to long cut edges.
+    private static Vector3 Crossing(Vector3 from, Vector3 goal, Vector3 left, Vector3 right)
+    {
+        Vector2 a = Geometry2D.Flat(right);
+        Vector2 portal = Geometry2D.Flat(left) - a;
+        Vector2 p = Geometry2D.Flat(from);
+        Vector2 line = Geometry2D.Flat(goal) - p;
+        float denominator = line.X * portal.Y - line.Y * portal.X;
+        if (MathF.Abs(denominator) > 1e-9f)
+        {
+            Vector2 offset = a - p;
+            float alongPortal = (offset.X * line.Y - offset.Y * line.X) / denominator;
+            float alongLine = (offset.X * portal.Y - offset.Y * portal.X) / denominator;
+            if (alongPortal >= 0f && alongPortal <= 1f && alongLine >= 0f) return Vector3.Lerp(right, left, alongPortal);
+        }
+
+        float viaRight = Vector3.Distance(from, right) + Vector3.Distance(right, goal);
+        float viaLeft = Vector3.Distance(from, left) + Vector3.Distance(left, goal);
+        return viaRight <= viaLeft ? right : left;
+    }
+
     private void Visit(int node, int parent, float cost, Vector3 position)
     {
         _stamp[node] = _query;
@@ -155,6 +179,20 @@ internal sealed class PathSearch
         _mesh.EdgeEnds(polygon, link.Edge, out Vector3 from, out Vector3 to);
         right = Vector3.Lerp(from, to, link.TMin);
         left = Vector3.Lerp(from, to, link.TMax);
+    }
+
+    // The corridor A* picks is shortest by portal midpoints, not by true distance, and the funnel
+    // cannot leave it; so a corner is dropped wherever a straight walk along the surface from the
+    // last kept corner to the next one is clear. A blocked or doubtful ray only keeps a corner.
+    private void Shortcut(NavPath path, int areaMask)
+    {
+        int anchor = 0;
+        while (anchor + 2 < path.CornerCount)
+        {
+            var corners = path.Corners;
+            if (SurfaceRaycast.Cast(_mesh, corners[anchor], corners[anchor + 2], areaMask, out _)) anchor++;
+            else path.RemoveCornerAt(anchor + 1);
+        }
     }
 
     private void PullString(Vector3 start, Vector3 end, int length, NavPath result)

@@ -10,7 +10,7 @@ internal static class SurfaceRaycast
 {
     public static bool Cast(NavMesh mesh, Vector3 from, Vector3 to, int areaMask, out NavMeshHit hit)
     {
-        int current = mesh.FindNearestPolygon(from, mesh.SearchExtents, areaMask, out Vector3 start);
+        int current = StartPolygon(mesh, from, to, areaMask, out Vector3 start);
         if (current < 0)
         {
             // Off the mesh the ray is blocked where it starts.
@@ -52,14 +52,23 @@ internal static class SurfaceRaycast
                 return false;
             }
 
-            exit = MathF.Max(exit, 0f);
-            Vector2 crossing = origin + travel * exit;
-            int next = NextAcross(mesh, polygon, exitEdge, crossing, areaMask, links);
+            // A line through a polygon corner leaves by two edges at once; either may hold the portal.
+            float tie = ExitTie / MathF.Max(length, ExitTie);
+            Vector2 crossing = origin + travel * MathF.Max(exit, 0f);
+            int next = -1;
+            for (int e = 0; e < polygon.VertexCount && next < 0; e++)
+            {
+                if (e != exitEdge && !LeavesBy(mesh, polygon, e, origin, travel, exit, tie)) continue;
+                next = NextAcross(mesh, polygon, e, crossing, areaMask, links);
+            }
+
             if (next >= 0)
             {
                 current = next;
                 continue;
             }
+
+            exit = MathF.Max(exit, 0f);
 
             mesh.EdgeEnds(polygon, exitEdge, out Vector3 from3, out Vector3 to3);
             Vector2 direction = Vector2.Normalize(Geometry2D.Flat(to3) - Geometry2D.Flat(from3));
@@ -78,6 +87,33 @@ internal static class SurfaceRaycast
         // Only a degenerate mesh cycles this long; stop where we are rather than spin.
         hit = new NavMeshHit { Hit = true, Position = start, Polygon = current, Mask = polygons[current].Mask };
         return true;
+    }
+
+    private const float ExitTie = 1e-4f;
+
+    // The polygon the line starts into: a start on a shared corner or edge belongs to several
+    // polygons, so look a millimetre along the line. If that point is in an obstacle, the nearest
+    // polygon is still the right one and the line is stopped at its edge.
+    private static int StartPolygon(NavMesh mesh, Vector3 from, Vector3 to, int areaMask, out Vector3 start)
+    {
+        int polygon = mesh.FindNearestPolygon(from, mesh.SearchExtents, areaMask, out start);
+        if (polygon < 0) return -1;
+        Vector2 travel = Geometry2D.Flat(to) - Geometry2D.Flat(start);
+        float length = travel.Length();
+        if (length < 1e-3f) return polygon;
+        Vector2 probe = Geometry2D.Flat(start) + travel * (1e-3f / length);
+        int ahead = mesh.FindNearestPolygon(new Vector3(probe.X, start.Y, probe.Y), new Vector3(2e-3f, mesh.SearchExtents.Y, 2e-3f), areaMask, out _);
+        return ahead >= 0 ? ahead : polygon;
+    }
+
+    private static bool LeavesBy(NavMesh mesh, in NavPolygon polygon, int edge, Vector2 origin, Vector2 travel, float exit, float tie)
+    {
+        mesh.EdgeEnds(polygon, edge, out Vector3 a3, out Vector3 b3);
+        Vector2 a = Geometry2D.Flat(a3);
+        Vector2 b = Geometry2D.Flat(b3);
+        Vector2 outward = new(b.Y - a.Y, a.X - b.X);
+        float along = Vector2.Dot(outward, travel);
+        return along > 0f && MathF.Abs(Vector2.Dot(outward, a - origin) / along - exit) <= tie;
     }
 
     private static int NextAcross(NavMesh mesh, in NavPolygon polygon, int edge, Vector2 crossing, int areaMask, NavLink[] links)
