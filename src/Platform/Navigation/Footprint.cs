@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace NightPrecinct.Platform.Navigation;
+
+/// <summary>
+/// A convex, counter-clockwise region of the ground plane that walkable space loses, valid over a
+/// band of heights. Obstacles become footprints already grown by the agent radius.
+/// </summary>
+internal sealed class Footprint
+{
+    // tan(22.5°): moving this far along an offset edge reaches the octagon that circumscribes the rounded corner.
+    private static readonly float OctagonCornerStep = MathF.Sqrt(2f) - 1f;
+
+    public Footprint(Vector2[] points, float minY, float maxY, bool isBorder = false)
+    {
+        Points = points;
+        IsBorder = isBorder;
+        MinY = minY;
+        MaxY = maxY;
+        Normals = new Vector2[points.Length];
+        Offsets = new float[points.Length];
+        Min = new Vector2(float.MaxValue);
+        Max = new Vector2(float.MinValue);
+        for (int i = 0; i < points.Length; i++)
+        {
+            Vector2 a = points[i];
+            Vector2 b = points[(i + 1) % points.Length];
+            Normals[i] = Geometry2D.OutwardNormal(a, b);
+            Offsets[i] = Vector2.Dot(Normals[i], a);
+            Min = Vector2.Min(Min, a);
+            Max = Vector2.Max(Max, a);
+        }
+    }
+
+    public Vector2[] Points { get; }
+
+    /// <summary>Unit outward normal of edge i (from point i to point i + 1).</summary>
+    public Vector2[] Normals { get; }
+
+    /// <summary>The edge's line: points p with dot(normal, p) = offset.</summary>
+    public float[] Offsets { get; }
+
+    public Vector2 Min { get; }
+
+    public Vector2 Max { get; }
+
+    public float MinY { get; }
+
+    public float MaxY { get; }
+
+    /// <summary>A strip along an open border of the walkable input: it only erodes surfaces at its own height.</summary>
+    public bool IsBorder { get; }
+
+    public bool OverlapsRect(Vector2 min, Vector2 max) =>
+        Min.X < max.X && Max.X > min.X && Min.Y < max.Y && Max.Y > min.Y;
+
+    /// <summary>
+    /// The box's ground outline grown by <paramref name="radius"/>. Corners are cut by the octagon
+    /// around the rounded Minkowski corner, so the agent's centre never comes closer than the radius.
+    /// </summary>
+    public static Footprint FromBox(NavBox box, float radius)
+    {
+        float cos = MathF.Cos(box.Yaw);
+        float sin = MathF.Sin(box.Yaw);
+        Vector2 center = Geometry2D.Flat(box.Center);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        float hx = box.HalfSize.X;
+        float hz = box.HalfSize.Z;
+        corners[0] = center + Turn(-hx, -hz, cos, sin);
+        corners[1] = center + Turn(hx, -hz, cos, sin);
+        corners[2] = center + Turn(hx, hz, cos, sin);
+        corners[3] = center + Turn(-hx, hz, cos, sin);
+        if (radius <= 0f) return new Footprint(corners.ToArray(), box.MinY, box.MaxY);
+
+        var points = new Vector2[8];
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 previous = corners[(i + 3) % 4];
+            Vector2 corner = corners[i];
+            Vector2 next = corners[(i + 1) % 4];
+            Vector2 inDirection = SafeNormalize(corner - previous, new Vector2(cos, -sin));
+            Vector2 outDirection = SafeNormalize(next - corner, new Vector2(sin, cos));
+            Vector2 inNormal = new(inDirection.Y, -inDirection.X);
+            Vector2 outNormal = new(outDirection.Y, -outDirection.X);
+            points[2 * i] = corner + radius * (inNormal + OctagonCornerStep * inDirection);
+            points[2 * i + 1] = corner + radius * (outNormal - OctagonCornerStep * outDirection);
+        }
+
+        return new Footprint(points, box.MinY, box.MaxY);
+    }
+
+    // Turns (x, z) by the yaw: +z toward +x for positive angles.
+    private static Vector2 Turn(float x, float z, float cos, float sin) => new(x * cos + z * sin, -x * sin + z * cos);
+
+    // A box that is flat in one direction still has well-defined edge directions: the box's own axes.
+    private static Vector2 SafeNormalize(Vector2 v, Vector2 fallback)
+    {
+        float length = v.Length();
+        return length > 1e-6f ? v / length : fallback;
+    }
+}

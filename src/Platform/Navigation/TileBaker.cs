@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace NightPrecinct.Platform.Navigation;
+
+/// <summary>
+/// Bakes one tile: clips each walkable polygon to the tile, subtracts every footprint that blocks
+/// it, welds the pieces' corners, splits edges at corners of neighbouring pieces (so every shared
+/// edge is the same vertex pair on both sides), merges pieces into larger convex polygons and
+/// records which polygon lies across each edge. Scratch lists are kept between bakes.
+/// </summary>
+internal sealed class TileBaker
+{
+    private readonly OutlinePool _pool = new();
+    private readonly List<List<Vector2>> _pieces = new();
+    private readonly List<List<Vector2>> _nextPieces = new();
+    private readonly List<int> _pieceSources = new();
+    private readonly List<List<Vector2>> _tilePieces = new();
+    private readonly VertexWelder _welder = new();
+    private readonly PolygonMerger _merger = new();
+    private readonly List<WorkPolygon> _work = new();
+    private readonly Stack<WorkPolygon> _freeWork = new();
+    private readonly List<int> _found = new();
+    private readonly List<float> _parameters = new();
+    private readonly List<int> _split = new(32);
+    private int[] _remap = Array.Empty<int>();
+
+    public void Bake(NavMeshSource source, int tile, TileMesh mesh)
+    {
+        mesh.Clear();
+        source.TileBounds(tile, out Vector2 min, out Vector2 max);
+        CutPieces(source, tile, min, max);
+        _welder.Reset(min, max);
+        BuildWorkPolygons(source);
+        SplitAtJunctions();
+        _merger.Merge(_work, _welder.Vertices, source.Polygons);
+        Emit(source, mesh);
+        ReleaseWork();
+        foreach (List<Vector2> piece in _tilePieces) _pool.Return(piece);
+        _tilePieces.Clear();
+        _pieceSources.Clear();
+    }
+
+    private void CutPieces(NavMeshSource source, int tile, Vector2 min, Vector2 max)
+    {
+        float agentHeight = source.Settings.AgentHeight;
+        foreach (int p in source.PolygonsInTile(tile))
+        {
+            SourcePolygon polygon = source.Polygons[p];
+            List<Vector2> clipped = ClipToTile(polygon.Points, min, max);
+            if (clipped.Count < 3)
+            {
+                _pool.Return(clipped);
+                continue;
+            }
+
+            _pieces.Clear();
+            _pieces.Add(clipped);
+            foreach (int f in source.StaticInTile(tile)) SubtractFromPieces(source.StaticFootprints[f], polygon, agentHeight, min, max);
+            foreach (CarvingObstacle obstacle in source.Carving) SubtractFromPieces(obstacle.Footprint, polygon, agentHeight, min, max);
+            foreach (List<Vector2> piece in _pieces)
+            {
+                _tilePieces.Add(piece);
+                _pieceSources.Add(p);
+            }
+        }
+
+        _pieces.Clear();
+    }
+
+    private List<Vector2> ClipToTile(Vector2[] points, Vector2 min, Vector2 max)
+    {
+        List<Vector2> a = _pool.Rent();
+        List<Vector2> b = _pool.Rent();
+        a.AddRange(points);
+        ConvexClipper.KeepBelow(a, b, new Vector2(-1f, 0f), -min.X);
+        ConvexClipper.KeepBelow(b, a, new Vector2(1f, 0f), max.X);
+        ConvexClipper.KeepBelow(a, b, new Vector2(0f, -1f), -min.Y);
+        ConvexClipper.KeepBelow(b, a, new Vector2(0f, 1f), max.Y);
+        _pool.Return(b);
+        return a;
+    }
+
+    private void SubtractFromPieces(Footprint footprint, SourcePolygon polygon, float agentHeight, Vector2 min, Vector2 max)
+    {
+        if (!footprint.OverlapsRect(min, max) || !polygon.IsBlockedBy(footprint, agentHeight)) return;
+        _nextPieces.Clear();
+        foreach (List<Vector2> piece in _pieces)
+        {
+            if (ConvexClipper.Overlaps(piece, footprint))
+            {
+                ConvexClipper.Subtract(piece, footprint, _nextPieces, _pool);
+                _pool.Return(piece);
+            }
+            else
+            {
+                _nextPieces.Add(piece);
+            }
+        }
+
+        _pieces.Clear();
+        _pieces.AddRange(_nextPieces);
+    }
+
+    private void BuildWorkPolygons(NavMeshSource source)
+    {
+        for (int i = 0; i < _tilePieces.Count; i++)
+        {
+            SourcePolygon polygon = source.Polygons[_pieceSources[i]];
+            WorkPolygon work = _freeWork.Count > 0 ? _freeWork.Pop() : new WorkPolygon();
+            work.Loop.Clear();
+            work.Source = _pieceSources[i];
+            foreach (Vector2 point in _tilePieces[i])
+            {
+                int id = _welder.Add(polygon.Lift(point));
+                if (work.Loop.Count == 0 || work.Loop[^1] != id) work.Loop.Add(id);
+            }
+
+            while (work.Loop.Count > 1 && work.Loop[0] == work.Loop[^1]) work.Loop.RemoveAt(work.Loop.Count - 1);
+            work.Alive = work.Loop.Count >= 3 && LoopArea(work.Loop) > ConvexClipper.MinPieceArea;
+            if (work.Alive) _work.Add(work);
+            else _freeWork.Push(work);
+        }
+    }
+
+    private float LoopArea(List<int> loop)
+    {
+        List<Vector3> vertices = _welder.Vertices;
+        float twice = 0f;
+        for (int i = 0, j = loop.Count - 1; i < loop.Count; j = i++) twice += vertices[loop[j]].X * vertices[loop[i]].Z - vertices[loop[i]].X * vertices[loop[j]].Z;
+        return twice * 0.5f;
+    }
+
+    // Pieces cut by different footprints meet with one piece's corner in the middle of the other's
+    // edge. Adding that corner to the long edge makes both sides share the same vertex pairs.
+    private void SplitAtJunctions()
+    {
+        foreach (WorkPolygon work in _work)
+        {
+            _split.Clear();
+            List<int> loop = work.Loop;
+            for (int i = 0; i < loop.Count; i++)
+            {
+                int a = loop[i];
+                int b = loop[(i + 1) % loop.Count];
+                _split.Add(a);
+                _welder.CollectOnSegment(a, b, _found, _parameters);
+                _split.AddRange(_found);
+            }
+
+            if (_split.Count == loop.Count) continue;
+            loop.Clear();
+            loop.AddRange(_split);
+        }
+    }
+
+    private void Emit(NavMeshSource source, TileMesh mesh)
+    {
+        List<Vector3> vertices = _welder.Vertices;
+        if (_remap.Length < vertices.Count) _remap = new int[vertices.Count * 2];
+        Array.Fill(_remap, -1, 0, vertices.Count);
+
+        // Neighbours are looked up on work indices, then renumbered to the emitted order.
+        Span<int> emittedIndex = _work.Count <= 512 ? stackalloc int[_work.Count] : new int[_work.Count];
+        int emitted = 0;
+        for (int p = 0; p < _work.Count; p++) emittedIndex[p] = _work[p].Alive ? emitted++ : -1;
+
+        Dictionary<long, int> owners = _merger.EdgeOwner;
+        for (int p = 0; p < _work.Count; p++)
+        {
+            WorkPolygon work = _work[p];
+            if (!work.Alive) continue;
+            SourcePolygon polygon = source.Polygons[work.Source];
+            mesh.Polygons.Add(new TilePolygon(mesh.Loops.Count, work.Loop.Count, polygon.Area, polygon.A, polygon.B, polygon.C));
+            List<int> loop = work.Loop;
+            for (int i = 0; i < loop.Count; i++)
+            {
+                int v = loop[i];
+                if (_remap[v] < 0)
+                {
+                    _remap[v] = mesh.Vertices.Count;
+                    mesh.Vertices.Add(vertices[v]);
+                }
+
+                mesh.Loops.Add(_remap[v]);
+                int across = owners.TryGetValue(EdgeKey.Of(loop[(i + 1) % loop.Count], v), out int q) ? emittedIndex[q] : -1;
+                mesh.Neighbours.Add(across);
+            }
+        }
+    }
+
+    private void ReleaseWork()
+    {
+        foreach (WorkPolygon work in _work)
+        {
+            work.Loop.Clear();
+            _freeWork.Push(work);
+        }
+
+        _work.Clear();
+    }
+
+}

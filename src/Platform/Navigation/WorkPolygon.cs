@@ -1,0 +1,11 @@
+namespace NightPrecinct.Platform.Navigation;
+
+/// <summary>A polygon of a tile while it is being baked: a loop of welded vertex ids and its source.</summary>
+internal sealed class WorkPolygon
+{
+    public List<int> Loop { get; } = new(12);
+
+    public int Source { get; set; }
+
+    public bool Alive { get; set; }
+}
