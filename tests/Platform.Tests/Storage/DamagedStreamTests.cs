@@ -1,3 +1,4 @@
+using NightPrecinct.Tests.Shared;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Storage;
 using Xunit;

@@ -1,3 +1,4 @@
+using NightPrecinct.Tests.Shared;
 using Xunit;
 using NightPrecinct.Platform.Shared;
 using NightPrecinct.Platform.Storage;

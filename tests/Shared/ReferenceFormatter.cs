@@ -1,13 +1,13 @@
 using System.Runtime.Serialization.Formatters.Binary;
 using System.Text.Json;
 
-namespace NightPrecinct.Game.Tests.Shell;
+namespace NightPrecinct.Tests.Shared;
 
 /// <summary>
-/// The platform's own binary formatter, the reference the save format is checked against. It is
+/// The platform's own binary formatter, the reference our stream format is checked against. It is
 /// obsolete and unsafe for untrusted data; here it only reads bytes the tests made themselves.
 /// </summary>
-internal static class ReferenceFormatter
+public static class ReferenceFormatter
 {
 #pragma warning disable SYSLIB0011
     public static byte[] Serialize(object graph)
