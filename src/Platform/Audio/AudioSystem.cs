@@ -197,8 +197,9 @@ public sealed class AudioSystem : EngineSystem
             Log.Warning(NoDeviceMessage);
             _reportedNoDevice = true;
         }
-        // Voices already handed to the missing device are forgotten with it; the engine keeps timing them.
-        foreach (AudioVoice v in _active) v.Started = false;
+        // Voices the missing device had are carried over to the silent output, so their timing goes on.
         _output = new NullAudioOutput();
+        foreach (AudioVoice v in _active)
+            if (v.Started) _output.Start(v.Id, v.Clip!, (float)v.Position, v.LastMix);
     }
 }
