@@ -42,6 +42,7 @@ internal sealed class AgentWorld : IDisposable
         return agent;
     }
 
+    /// <summary>An obstacle, already carved (one frame is run) when carving is on.</summary>
     public NavMeshObstacle AddObstacle(Vector3 position, Vector3 size, bool carving = true)
     {
         var o = new SceneObject("Obstacle");
@@ -49,6 +50,7 @@ internal sealed class AgentWorld : IDisposable
         var obstacle = o.AddComponent<NavMeshObstacle>();
         obstacle.Size = size;
         obstacle.Carving = carving;
+        Engine.Frame(Frame);
         return obstacle;
     }
 

@@ -15,6 +15,8 @@ namespace NightPrecinct.Platform.Navigation;
 /// carves again after resting <see cref="CarvingTimeToStationary"/> seconds; without it the carving
 /// follows every move past the threshold. Only the box's turn about the vertical axis is used.
 /// A change that leaves the carved box as it is does not touch the mesh, so agents do not re-plan.
+/// Enabling, moving and changing the obstacle take effect at the world's next update (so a door
+/// that is enabled and then given carving in one frame carves once); disabling lifts the hole at once.
 /// </remarks>
 public sealed class NavMeshObstacle : Component
 {
@@ -73,7 +75,6 @@ public sealed class NavMeshObstacle : Component
         _world.Add(this);
         _shapeChanged = true;
         _lastMoveTime = double.NegativeInfinity;
-        Refresh(Engine.Clock.TimeAsDouble);
     }
 
     protected internal override void OnDisabled()
@@ -144,7 +145,6 @@ public sealed class NavMeshObstacle : Component
     {
         Uncarve();
         _shapeChanged = true;
-        Refresh(Engine.Clock.TimeAsDouble);
     }
 
     private void Uncarve()
