@@ -37,7 +37,7 @@ public sealed class NavMeshAgent : Component
     private const float FollowDistance = 0.1f;
 
     private readonly NavPath _path = new();
-    private Vector3[] _cornerView = new Vector3[16];
+    private Vector3[] _cornerView = new Vector3[32];
     private int _cornerViewCount;
     private NavigationWorld? _world;
     private NavMesh? _mesh;
