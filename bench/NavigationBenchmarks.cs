@@ -1,5 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Navigation;
 using NightPrecinct.Platform.Tests.Navigation;
 
@@ -18,14 +20,51 @@ public class NavigationBenchmarks
     private static readonly Vector3[] Ends = { new(34f, 0f, 26f), new(54f, 0f, 24f), new(29f, 0f, 14f), new(33f, 0f, 12f) };
 
     private readonly NavPath _path = new();
+    private readonly NavMeshAgent[] _agents = new NavMeshAgent[10];
     private NavMesh _mesh = null!;
     private NavBox _door;
+    private Engine _engine = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _mesh = StationLevel.Build();
         _door = StationLevel.DoorBetweenColumns(1, 1);
+
+        Log.ConsoleEnabled = false;
+        _engine = new Engine(seed: 1);
+        NavigationWorld.Of(_engine).Mesh = StationLevel.Build();
+        for (int i = 0; i < _agents.Length; i++)
+        {
+            var o = new SceneObject("Agent " + i);
+            o.Transform.Position = Starts[i % Starts.Length] + new Vector3(0.5f * i, 0f, 0f);
+            _agents[i] = o.AddComponent<NavMeshAgent>();
+            _agents[i].Speed = 2f;
+        }
+
+        // Warm up: paths and corner lists grow to their working size.
+        for (int i = 0; i < 600; i++) AgentsWalkOneFrame();
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => _engine.Dispose();
+
+    /// <summary>
+    /// One engine frame with 10 agents walking across the station; an agent that arrives is sent
+    /// back the other way (a path query), as patrols do.
+    /// </summary>
+    [Benchmark]
+    public void AgentsWalkOneFrame()
+    {
+        _engine.Frame(1f / 60f);
+        for (int i = 0; i < _agents.Length; i++)
+        {
+            NavMeshAgent agent = _agents[i];
+            if (agent.HasPath && agent.RemainingDistance > 0.05f) continue;
+            Vector3 start = Starts[i % Starts.Length];
+            Vector3 end = Ends[i % Ends.Length];
+            agent.SetDestination(Vector3.DistanceSquared(agent.Transform.Position, end) < Vector3.DistanceSquared(agent.Transform.Position, start) ? start : end);
+        }
     }
 
     [Benchmark]

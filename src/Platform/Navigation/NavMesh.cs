@@ -26,6 +26,7 @@ public sealed class NavMesh
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private NavPolygon[] _polygons = Array.Empty<NavPolygon>();
     private NavLink[] _links = Array.Empty<NavLink>();
+    private NavPortal[] _portals = Array.Empty<NavPortal>();
     private int _polygonCount;
 
     internal NavMesh(NavMeshSource source)
@@ -67,6 +68,9 @@ public sealed class NavMesh
     internal ReadOnlySpan<NavPolygon> Polygons => _polygons.AsSpan(0, _polygonCount);
 
     internal NavLink[] Links => _links;
+
+    /// <summary>Portal ends of every link, same indices as <see cref="Links"/>.</summary>
+    internal NavPortal[] Portals => _portals;
 
     internal Vector3[] Vertices => _vertices;
 
@@ -356,6 +360,19 @@ public sealed class NavMesh
             }
 
             _links[at] = link;
+        }
+
+        if (_portals.Length < _links.Length) _portals = new NavPortal[_links.Length];
+        for (int p = 0; p < _polygonCount; p++)
+        {
+            ref readonly NavPolygon polygon = ref _polygons[p];
+            for (int l = polygon.FirstLink; l < polygon.FirstLink + polygon.LinkCount; l++)
+            {
+                NavLink link = _links[l];
+                EdgeEnds(polygon, link.Edge, out Vector3 from, out Vector3 to);
+                // Counter-clockwise polygons: facing out across an edge, its start is on the right.
+                _portals[l] = new NavPortal(Vector3.Lerp(from, to, link.TMax), Vector3.Lerp(from, to, link.TMin), _polygons[link.Target].Mask);
+            }
         }
     }
 

@@ -4,8 +4,8 @@ namespace NightPrecinct.Platform.Navigation;
 
 /// <summary>
 /// A* over polygons, then string pulling through the portals of the polygon corridor. A node's
-/// position is the middle of the portal it was entered by; node state is stamped per query so
-/// nothing is cleared between queries.
+/// position is where it was entered: the crossing of its entry portal by a taut line toward the
+/// goal. Node state is stamped per query so nothing is cleared between queries.
 /// </summary>
 internal sealed class PathSearch
 {
@@ -14,11 +14,7 @@ internal sealed class PathSearch
 
     private readonly NavMesh _mesh;
     private readonly NodeQueue _open = new();
-    private float[] _cost = Array.Empty<float>();
-    private int[] _parent = Array.Empty<int>();
-    private int[] _stamp = Array.Empty<int>();
-    private byte[] _state = Array.Empty<byte>();
-    private Vector3[] _position = Array.Empty<Vector3>();
+    private SearchNode[] _nodes = Array.Empty<SearchNode>();
     private int[] _corridor = Array.Empty<int>();
     private Vector3[] _lefts = Array.Empty<Vector3>();
     private Vector3[] _rights = Array.Empty<Vector3>();
@@ -29,12 +25,8 @@ internal sealed class PathSearch
     public void EnsureCapacity(int polygons)
     {
         _open.EnsureCapacity(polygons);
-        if (_cost.Length >= polygons) return;
-        _cost = new float[polygons];
-        _parent = new int[polygons];
-        _stamp = new int[polygons];
-        _state = new byte[polygons];
-        _position = new Vector3[polygons];
+        if (_nodes.Length >= polygons) return;
+        _nodes = new SearchNode[polygons];
         _corridor = new int[polygons];
         _lefts = new Vector3[polygons + 1];
         _rights = new Vector3[polygons + 1];
@@ -55,9 +47,9 @@ internal sealed class PathSearch
         if (!reached) endPoint = _mesh.ClosestPointOnPolygon(last, to);
 
         int length = 0;
-        for (int p = last; p >= 0; p = _parent[p]) length++;
+        for (int p = last; p >= 0; p = _nodes[p].Parent) length++;
         int index = length;
-        for (int p = last; p >= 0; p = _parent[p]) _corridor[--index] = p;
+        for (int p = last; p >= 0; p = _nodes[p].Parent) _corridor[--index] = p;
 
         PullString(startPoint, endPoint, length, result);
         Shortcut(result, areaMask);
@@ -69,60 +61,76 @@ internal sealed class PathSearch
     private int Search(int start, int end, Vector3 startPoint, Vector3 target, Vector3 goal, int areaMask)
     {
         ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
-        NavLink[] links = _mesh.Links;
+        ReadOnlySpan<NavPortal> portals = _mesh.Portals;
+        Span<SearchNode> nodes = _nodes.AsSpan(0, polygons.Length);
         NextQuery();
         _open.Clear();
-        Visit(start, -1, 0f, startPoint);
+        Visit(ref nodes[start], -1, 0f, startPoint);
+        nodes[start].State = Open;
         _open.Push(start, Vector3.Distance(startPoint, target));
-        _state[start] = Open;
-        int best = start;
-        float bestDistance = Vector3.DistanceSquared(_mesh.ClosestPointOnPolygon(start, goal), goal);
 
         while (_open.Count > 0)
         {
             int current = _open.Pop(out _);
-            _state[current] = Closed;
+            ref SearchNode node = ref nodes[current];
+            node.State = Closed;
             if (current == end) return end;
+            Vector3 position = node.Position;
+            float costHere = node.Cost;
             ref readonly NavPolygon polygon = ref polygons[current];
-            for (int l = polygon.FirstLink; l < polygon.FirstLink + polygon.LinkCount; l++)
+            int linkEnd = polygon.FirstLink + polygon.LinkCount;
+            for (int l = polygon.FirstLink; l < linkEnd; l++)
             {
-                NavLink link = links[l];
-                int next = link.Target;
-                if ((polygons[next].Mask & areaMask) == 0) continue;
-                bool seen = _stamp[next] == _query;
-                if (seen && _state[next] == Closed) continue;
-                Portal(polygon, link, out Vector3 left, out Vector3 right);
-                Vector3 middle = Crossing(_position[current], target, left, right);
-                float cost = _cost[current] + Vector3.Distance(_position[current], middle);
-                float remaining = Vector3.Distance(middle, target);
+                ref readonly NavPortal portal = ref portals[l];
+                if ((portal.TargetMask & areaMask) == 0) continue;
+                int next = _mesh.Links[l].Target;
+                ref SearchNode neighbour = ref nodes[next];
+                bool seen = neighbour.Stamp == _query;
+                if (seen && neighbour.State == Closed) continue;
+                Vector3 crossing = Crossing(position, target, portal.Left, portal.Right);
+                float cost = costHere + Vector3.Distance(position, crossing);
+                float remaining = Vector3.Distance(crossing, target);
                 if (next == end)
                 {
                     cost += remaining;
                     remaining = 0f;
                 }
 
-                if (seen && cost >= _cost[next]) continue;
-                if (!seen)
-                {
-                    float distance = Vector3.DistanceSquared(_mesh.ClosestPointOnPolygon(next, goal), goal);
-                    if (distance < bestDistance)
-                    {
-                        bestDistance = distance;
-                        best = next;
-                    }
-                }
-
-                Visit(next, current, cost, middle);
+                if (seen && cost >= neighbour.Cost) continue;
+                Visit(ref neighbour, current, cost, crossing);
                 if (seen)
                 {
                     _open.Decrease(next, cost + remaining);
                 }
                 else
                 {
-                    _state[next] = Open;
+                    neighbour.State = Open;
                     _open.Push(next, cost + remaining);
                 }
             }
+        }
+
+        return NearestExplored(start, goal);
+    }
+
+    // Only a failed search needs the explored polygon nearest to the goal, and it has seen its
+    // whole region by then; measuring afterwards spares every successful search the work.
+    private int NearestExplored(int start, Vector3 goal)
+    {
+        ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
+        Vector2 flatGoal = Geometry2D.Flat(goal);
+        int best = start;
+        float bestDistance = Vector3.DistanceSquared(_mesh.ClosestPointOnPolygon(start, goal), goal);
+        for (int p = 0; p < polygons.Length; p++)
+        {
+            if (_nodes[p].Stamp != _query || p == start) continue;
+            // The bounds give a lower bound on the horizontal distance, enough to skip most polygons.
+            Vector2 outside = Vector2.Max(Vector2.Max(polygons[p].Min - flatGoal, flatGoal - polygons[p].Max), Vector2.Zero);
+            if (outside.LengthSquared() >= bestDistance) continue;
+            float distance = Vector3.DistanceSquared(_mesh.ClosestPointOnPolygon(p, goal), goal);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = p;
         }
 
         return best;
@@ -151,34 +159,23 @@ internal sealed class PathSearch
         return viaRight <= viaLeft ? right : left;
     }
 
-    private void Visit(int node, int parent, float cost, Vector3 position)
+    private void Visit(ref SearchNode node, int parent, float cost, Vector3 position)
     {
-        _stamp[node] = _query;
-        _parent[node] = parent;
-        _cost[node] = cost;
-        _position[node] = position;
+        node.Stamp = _query;
+        node.Parent = parent;
+        node.Cost = cost;
+        node.Position = position;
     }
 
     private void NextQuery()
     {
         if (_query == int.MaxValue)
         {
-            Array.Clear(_stamp);
+            Array.Clear(_nodes);
             _query = 0;
         }
 
         _query++;
-    }
-
-    /// <summary>
-    /// The portal of a link as seen when leaving the polygon: polygons run counter-clockwise, so
-    /// facing out across an edge its start is on the right and its end on the left.
-    /// </summary>
-    internal void Portal(in NavPolygon polygon, in NavLink link, out Vector3 left, out Vector3 right)
-    {
-        _mesh.EdgeEnds(polygon, link.Edge, out Vector3 from, out Vector3 to);
-        right = Vector3.Lerp(from, to, link.TMin);
-        left = Vector3.Lerp(from, to, link.TMax);
     }
 
     // The corridor A* picks is shortest by portal midpoints, not by true distance, and the funnel
@@ -199,6 +196,7 @@ internal sealed class PathSearch
     {
         ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
         NavLink[] links = _mesh.Links;
+        NavPortal[] portals = _mesh.Portals;
         _lefts[0] = _rights[0] = start;
         for (int i = 0; i + 1 < length; i++)
         {
@@ -207,7 +205,8 @@ internal sealed class PathSearch
             for (int l = polygon.FirstLink; l < polygon.FirstLink + polygon.LinkCount; l++)
             {
                 if (links[l].Target != next) continue;
-                Portal(polygon, links[l], out _lefts[i + 1], out _rights[i + 1]);
+                _lefts[i + 1] = portals[l].Left;
+                _rights[i + 1] = portals[l].Right;
                 break;
             }
         }

@@ -92,18 +92,33 @@ internal static class SurfaceRaycast
     private const float ExitTie = 1e-4f;
 
     // The polygon the line starts into: a start on a shared corner or edge belongs to several
-    // polygons, so look a millimetre along the line. If that point is in an obstacle, the nearest
-    // polygon is still the right one and the line is stopped at its edge.
+    // polygons, so look a millimetre along the line. That probe is tried first because it searches
+    // a tiny box (path corners, which start most rays, lie on the mesh); only a start off the mesh
+    // or a probe into an obstacle needs the nearest polygon within the search extents, and the line
+    // is then stopped at that polygon's edge.
     private static int StartPolygon(NavMesh mesh, Vector3 from, Vector3 to, int areaMask, out Vector3 start)
     {
-        int polygon = mesh.FindNearestPolygon(from, mesh.SearchExtents, areaMask, out start);
-        if (polygon < 0) return -1;
-        Vector2 travel = Geometry2D.Flat(to) - Geometry2D.Flat(start);
+        Vector2 travel = Geometry2D.Flat(to) - Geometry2D.Flat(from);
         float length = travel.Length();
+        if (length >= 1e-3f)
+        {
+            Vector2 probe = Geometry2D.Flat(from) + travel * (1e-3f / length);
+            int ahead = mesh.FindNearestPolygon(new Vector3(probe.X, from.Y, probe.Y), new Vector3(2e-3f, mesh.SearchExtents.Y, 2e-3f), areaMask, out _);
+            if (ahead >= 0)
+            {
+                start = from;
+                return ahead;
+            }
+        }
+
+        int polygon = mesh.FindNearestPolygon(from, mesh.SearchExtents, areaMask, out start);
+        if (polygon < 0 || length < 1e-3f) return polygon;
+        travel = Geometry2D.Flat(to) - Geometry2D.Flat(start);
+        length = travel.Length();
         if (length < 1e-3f) return polygon;
-        Vector2 probe = Geometry2D.Flat(start) + travel * (1e-3f / length);
-        int ahead = mesh.FindNearestPolygon(new Vector3(probe.X, start.Y, probe.Y), new Vector3(2e-3f, mesh.SearchExtents.Y, 2e-3f), areaMask, out _);
-        return ahead >= 0 ? ahead : polygon;
+        Vector2 moved = Geometry2D.Flat(start) + travel * (1e-3f / length);
+        int probed = mesh.FindNearestPolygon(new Vector3(moved.X, start.Y, moved.Y), new Vector3(2e-3f, mesh.SearchExtents.Y, 2e-3f), areaMask, out _);
+        return probed >= 0 ? probed : polygon;
     }
 
     private static bool LeavesBy(NavMesh mesh, in NavPolygon polygon, int edge, Vector2 origin, Vector2 travel, float exit, float tie)

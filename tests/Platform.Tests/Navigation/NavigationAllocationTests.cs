@@ -1,0 +1,42 @@
+using System.Numerics;
+using NightPrecinct.Platform.Navigation;
+using NightPrecinct.Platform.Tests.Support;
+using Xunit;
+
+namespace NightPrecinct.Platform.Tests.Navigation;
+
+public sealed class NavigationAllocationTests
+{
+    [Fact]
+    public void AgentsWalkingAndReplanning_AllocateNothingOnceWarm()
+    {
+        using var world = new AgentWorld(StationLevel.Build());
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 10; i++)
+        {
+            NavMeshAgent agent = world.AddAgent(new Vector3(5f + 5f * i, 0f, 5f));
+            agent.SetDestination(new Vector3(55f - 5f * i, 0f, 35f));
+            agents.Add(agent);
+        }
+
+        NavMeshObstacle door = world.AddObstacle(StationLevel.DoorBetweenColumns(1, 1).Center, new Vector3(0.2f, 2.2f, 1.2f));
+        world.Engine.Frames(60);
+        door.Enabled = false;
+        world.Engine.Frame(AgentWorld.Frame);
+        door.Enabled = true;
+        world.Engine.Frames(5);
+
+        // Following a moving target: a new path for every agent every frame.
+        void FollowFrame()
+        {
+            world.Engine.Frame(AgentWorld.Frame);
+            foreach (NavMeshAgent agent in agents) agent.SetDestination(agent.Destination + new Vector3(0.01f, 0f, 0f));
+        }
+
+        AllocationMeter.Measure(FollowFrame, 300); // corner lists grow to their working size
+        long allocated = AllocationMeter.Measure(FollowFrame, 60);
+
+        Assert.Equal(0, allocated);
+        Assert.All(agents, a => Assert.True(a.Velocity.Length() > 1f, "they really walk"));
+    }
+}
