@@ -15,6 +15,8 @@ public sealed partial class Animator
     private float _lookAtWeight;
     private float _lookAtHeadWeight = 1f;
     private float _lookAtClampWeight = 0.5f;
+    private bool _headTurned;
+    private Quaternion _headRotationBeforeLookAt;
 
     /// <summary>The point the head turns toward in this frame's look-at pass; call from <see cref="IAnimatorIkReceiver.OnAnimatorIK"/>.</summary>
     public void SetLookAtPosition(Vector3 worldPosition) => _lookAtPosition = worldPosition;
@@ -53,6 +55,9 @@ public sealed partial class Animator
 
     private void SamplePose()
     {
+        // The look-at works from the animated pose, never from last frame's look-at.
+        if (_headTurned && _headBone is not null) _headBone.LocalRotation = _headRotationBeforeLookAt;
+        _headTurned = false;
         _mixer.BeginPose(fromRest: true);
         for (int l = 0; l < _layers.Length; l++)
         {
@@ -222,6 +227,8 @@ public sealed partial class Animator
         float fraction = weight;
         if (angle > maxAngle) fraction *= angle > 0f ? maxAngle / angle : 0f;
         if (fraction <= 0f) return;
+        _headRotationBeforeLookAt = _headBone.LocalRotation;
+        _headTurned = true;
         _headBone.Rotation = Quaternion.Slerp(Quaternion.Identity, turn, fraction) * headRotation;
     }
 
