@@ -30,11 +30,11 @@ public sealed class AnimationEvent
 
     public AnimationEventArgument Argument { get; set; } = AnimationEventArgument.Event;
 
-    /// <summary>Blend weight of the clip when the event fired (0 in the clip's own copy).</summary>
-    public float ClipWeight { get; internal set; }
+    /// <summary>Blend weight of the clip when the event fired (0 in the clip's own copy). Settable so receivers can be tested alone.</summary>
+    public float ClipWeight { get; set; }
 
     /// <summary>The clip that fired the event (null in the clip's own copy).</summary>
-    public AnimationClip? Clip { get; internal set; }
+    public AnimationClip? Clip { get; set; }
 
     public AnimationEvent Clone() => (AnimationEvent)MemberwiseClone();
 

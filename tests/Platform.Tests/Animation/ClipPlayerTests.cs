@@ -141,6 +141,19 @@ public sealed class ClipPlayerTests : AnimationFixture
     }
 
     [Fact]
+    public void Events_FireOnceWhilePlaying_WithTheClipsWeight()
+    {
+        var credits = new SceneObject("Credits");
+        EventProbe probe = credits.AddComponent<EventProbe>();
+        ClipPlayer player = credits.AddComponent<ClipPlayer>();
+        player.AddClip(new ClipBuilder("Scroll", 1f).Move("", 0f, Vector3.Zero).Move("", 1f, Vector3.UnitY)
+            .Event(1f, "OnScreamEventStart", argument: AnimationEventArgument.None).Build());
+        Engine.Frames(20, Frame); // plays on its own, reaches its end once
+        Assert.Equal(["scream"], probe.Calls);
+        Assert.False(player.IsPlaying());
+    }
+
+    [Fact]
     public void UnscaledPlayer_PlaysAtTimeScaleZero()
     {
         (ClipPlayer player, Transform leaf) = NewDoor();
