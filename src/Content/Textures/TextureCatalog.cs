@@ -52,6 +52,22 @@ public static class TextureCatalog
         {
             Tiled("concrete", ConcreteTexture.Size, s => ConcreteTexture.Make(s, dark: false)),
             Tiled("concrete_dark", ConcreteTexture.Size, s => ConcreteTexture.Make(s, dark: true)),
+            Tiled("tiles", TileTexture.Size, TileTexture.Make),
+            Tiled("ceiling_tiles", CeilingTileTexture.Size, CeilingTileTexture.Make),
+            Tiled("linoleum", LinoleumTexture.Size, LinoleumTexture.Make),
+            Tiled("wood", WoodTexture.Size, s => WoodTexture.Make(s, desk: false)),
+            Tiled("wood_desk", WoodTexture.Size, s => WoodTexture.Make(s, desk: true)),
+            Tiled("metal", MetalTexture.Size, MetalTexture.Make),
+            Tiled("metal_rust", RustTexture.Size, RustTexture.Make),
+            new("paint", PaintTexture.Size, PaintTexture.Size, true, false, true, s => PaintTexture.Make(s, TextureMath.Rgb(176, 194, 166), TextureMath.Rgb(72, 100, 84))),
+            new("paint_blue", PaintTexture.Size, PaintTexture.Size, true, false, true, s => PaintTexture.Make(s, TextureMath.Rgb(168, 184, 196), TextureMath.Rgb(44, 60, 90))),
+            Tiled("duct", DuctTexture.Size, DuctTexture.Make),
+            Tiled("plastic", PlasticTexture.Size, PlasticTexture.Make),
+            Tiled("fabric", FabricTexture.Size, FabricTexture.Make),
+            new("glass_dirty", GlassTexture.Size, GlassTexture.Size, true, true, false, GlassTexture.Make),
+            Tiled("hazard_stripes", HazardStripeTexture.Size, HazardStripeTexture.Make),
+            new("stencil_police", StencilTexture.Width, StencilTexture.Height, false, false, false, s => StencilTexture.Make("POLICE", s)),
+            new("paper_note", PaperTexture.Width, PaperTexture.Height, false, false, false, PaperTexture.Make),
         };
 
         foreach (var text in SignTexts)

@@ -67,6 +67,9 @@ public static class TileNoise
     public static float Fractal01(float u, float v, int period, int octaves, uint seed, float gain = 0.5f) =>
         TextureMath.Saturate((Fractal(u, v, period, period, octaves, seed, gain) * 0.5f) + 0.5f);
 
+    public static float Fractal01(float u, float v, int periodX, int periodY, int octaves, uint seed, float gain = 0.5f) =>
+        TextureMath.Saturate((Fractal(u, v, periodX, periodY, octaves, seed, gain) * 0.5f) + 0.5f);
+
     private static float Dot(uint seed, int x, int y, float dx, float dy)
     {
         var h = (int)(TextureHash.Of(seed, x, y) & 15);
