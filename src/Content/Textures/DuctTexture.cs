@@ -28,7 +28,7 @@ public static class DuctTexture
             var boundary = Smoothstep(0.05f, 0f, cell.Second - cell.Nearest) * 0.06f;
             var color = zinc * (1f + facet + feather - boundary);
 
-            var sy = TextureMath.Wrap(y - 64, SeamEvery);
+            var sy = y % SeamEvery;
             var seamDist = MathF.Abs(sy - (SeamEvery / 2f));
             var seam = Smoothstep(5f, 3.5f, seamDist);
             var lipTop = Smoothstep(6f, 4f, seamDist) * (sy < SeamEvery / 2f ? 1f : 0f);

@@ -27,7 +27,8 @@ public static class Signage
         return new SignLayout(left, top, cell);
     }
 
-    public static TextureImage Make(string text) => Make(text, TextureHash.OfName(TextureCatalog.StationSeed, "sign:" + text));
+    /// <summary>The sign as the library holds it under "sign_TEXT".</summary>
+    public static TextureImage Make(string text) => Make(text, TextureHash.OfName(TextureCatalog.StationSeed, TextureCatalog.SignPrefix + text));
 
     public static TextureImage Make(string text, uint seed)
     {

@@ -43,7 +43,7 @@ public static class TextureCatalog
     public static TextureRecipe SignRecipe(string text)
     {
         var (w, h) = Signage.SizeFor(text);
-        return new TextureRecipe(SignPrefix + text, w, h, false, false, false, _ => new SurfaceMaps(Signage.Make(text), null));
+        return new TextureRecipe(SignPrefix + text, w, h, false, false, false, s => new SurfaceMaps(Signage.Make(text, s), null));
     }
 
     private static List<TextureRecipe> Build()

@@ -5,7 +5,7 @@ namespace NightPrecinct.Content.Textures;
 /// <summary>
 /// The textures by name, each made the first time it is asked for and kept. Loading threads may ask
 /// at once: a texture is still made only once and every caller gets the same image.
-/// "NAME_normal" gives the normal map made with NAME (null-free lookups throw for a material without one).
+/// "NAME_normal" gives the normal map made with NAME, for the materials that have one.
 /// </summary>
 public static class TextureLibrary
 {
@@ -33,11 +33,12 @@ public static class TextureLibrary
     {
         if (name.EndsWith(TextureCatalog.NormalSuffix, StringComparison.Ordinal))
         {
+            // A material without relief has no normal map; never read its suffix as a sign's text.
             var baseName = name[..^TextureCatalog.NormalSuffix.Length];
-            if (TryGetMaps(baseName, out var maps) && maps.Normal != null)
+            if (TryGetMaps(baseName, out var maps))
             {
-                image = maps.Normal;
-                return true;
+                image = maps.Normal!;
+                return maps.Normal != null;
             }
         }
 

@@ -21,7 +21,8 @@ public static class WoodTexture
         var light = desk ? Rgb(140, 88, 56) : Rgb(150, 112, 76);
         var dark = desk ? Rgb(78, 42, 26) : Rgb(94, 64, 40);
         var boardWidth = desk ? Size : PlankWidth;
-        var ringSpacing = desk ? 11f : 7f;
+        // Ring spacing divides the board width so the figure meets itself across a one-board tile.
+        var ringSpacing = desk ? Size / 48f : 7f;
 
         canvas.Fill((x, y, u, v) =>
         {
