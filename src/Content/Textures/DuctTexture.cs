@@ -39,8 +39,11 @@ public static class DuctTexture
             var rivetX = TextureMath.Wrap(x, 32) - 16f;
             var rivetY = sy - (SeamEvery / 2f);
             var r = MathF.Sqrt((rivetX * rivetX) + (rivetY * rivetY));
-            var rivet = Smoothstep(3f, 2.2f, r);
-            color = Lerp(color, zinc * (1.2f - (rivetY * 0.08f)), rivet);
+            // Domed rivet heads: a dark rim, lit from above.
+            var rivet = Smoothstep(3.5f, 2.5f, r);
+            var rim = Smoothstep(4.5f, 3.5f, r) * (1f - rivet);
+            color *= 1f - (rim * 0.45f);
+            color = Lerp(color, zinc * (1.25f - (rivetY * 0.12f)), rivet);
 
             var dust = Smoothstep(0.3f, 0.8f, TileNoise.Fractal01(u, v, 8, 4, seed + 3));
             color = Lerp(color, Rgb(96, 90, 80), (dust * 0.35f) + (lipTop * 0.45f));

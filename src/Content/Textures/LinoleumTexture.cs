@@ -70,10 +70,10 @@ public static class LinoleumTexture
         for (var i = 0; i < 40; i++)
         {
             var start = new Vector2(rng.Range(0f, Size), rng.Range(0f, Size));
-            scuffs.Walk(rng, start, rng.Range(0f, MathF.Tau), rng.Range(6, 16), 3f, 0.12f, rng.Range(1f, 2.5f), 0.3f);
+            scuffs.Walk(rng, start, rng.Range(0f, MathF.Tau), rng.Range(4, 10), 2.5f, 0.3f, rng.Range(1.5f, 3f), 0.6f);
         }
 
-        scuffs.PaintInto(canvas, Rgb(30, 28, 26), 0.35f);
+        scuffs.PaintInto(canvas, Rgb(30, 28, 26), 0.22f);
         return new SurfaceMaps(canvas.ToImage(), height.ToNormalMap(1f));
     }
 }
