@@ -115,6 +115,7 @@ public static class UiFactory
 
         UiText text = CreateText("Label", root.Transform, label, 20f, TextAnchor.MiddleLeft);
         text.Rect!.Stretch(left: 38f);
+        text.RaycastTarget = true; // a press on the label flips the box too
 
         toggle.TargetGraphic = box;
         toggle.Checkmark = check;

@@ -16,6 +16,7 @@ public sealed class UiScrollView : UiBehaviour, IBeginDragHandler, IDragHandler,
     private UiScrollbar? _verticalScrollbar;
     private UiScrollbar? _horizontalScrollbar;
     private UiRect? _viewport;
+    private Vector2 _dragStartContent;
 
     public UiScrollView()
     {
@@ -78,14 +79,19 @@ public sealed class UiScrollView : UiBehaviour, IBeginDragHandler, IDragHandler,
         set => SetHorizontal(value);
     }
 
-    public void OnBeginDrag(PointerEventData eventData) { }
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (Content is not null) _dragStartContent = Content.AnchoredPosition;
+    }
 
+    /// <summary>The content follows the pointer from where the press began, so the distance travelled before the drag started counts too.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (Content is null || Viewport is not { } viewport) return;
         Vector2 scale = viewport.ScreenScale;
-        Vector2 delta = new(scale.X == 0f ? 0f : eventData.Delta.X / scale.X, scale.Y == 0f ? 0f : eventData.Delta.Y / scale.Y);
-        MoveContent(delta);
+        Vector2 moved = eventData.Position - eventData.PressPosition;
+        Vector2 travel = new(scale.X == 0f ? 0f : moved.X / scale.X, scale.Y == 0f ? 0f : moved.Y / scale.Y);
+        MoveContent(_dragStartContent + travel - Content.AnchoredPosition);
     }
 
     public void OnEndDrag(PointerEventData eventData) { }
