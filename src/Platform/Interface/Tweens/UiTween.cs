@@ -13,6 +13,7 @@ public abstract class UiTween : Component
 
     private float _duration = 1f;
     private double _elapsed;
+    private bool _started;
 
     /// <summary>Seconds from start to end (0 jumps to the end on the first frame).</summary>
     public float Duration
@@ -62,10 +63,18 @@ public abstract class UiTween : Component
         Advance(0f);
     }
 
+    // The first sample waits for the first-active call, so code that adds a tween and then sets its
+    // ends sees the start value it set, not the defaults.
+    protected internal override void FirstActive()
+    {
+        _started = true;
+        Sample();
+    }
+
     protected internal override void OnEnabled()
     {
         if (IsFinished) ResetProgress();
-        Sample();
+        if (_started) Sample();
     }
 
     protected internal override void EveryFrame()
