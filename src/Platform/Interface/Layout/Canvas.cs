@@ -26,7 +26,7 @@ public sealed class Canvas : Component
     public Vector2 Size => ScaleFactor > 0f ? ScreenSize / ScaleFactor : ScreenSize;
 
     /// <summary>True when no parent object carries a canvas.</summary>
-    public bool IsRootCanvas => SceneObject.Parent?.GetComponentInParent<Canvas>() is null;
+    public bool IsRootCanvas => SceneObject.Parent?.GetComponentInParent<Canvas>(includeInactive: true) is null;
 
     public Vector2 ScreenToCanvas(Vector2 screen) => ScaleFactor > 0f ? screen / ScaleFactor : screen;
 

@@ -9,7 +9,6 @@ public abstract class UiSelectable : UiBehaviour, IPointerEnterHandler, IPointer
     private bool _interactable = true;
     private bool _groupsAllowInteraction = true;
     private UiGraphic? _targetGraphic;
-    private bool _targetGraphicSearched;
     private ColorBlock _colors = ColorBlock.Default;
 
     /// <summary>The control's own "usable" flag.</summary>
@@ -26,15 +25,8 @@ public abstract class UiSelectable : UiBehaviour, IPointerEnterHandler, IPointer
     /// <summary>The graphic tinted by state; by default the first graphic on the control's own object.</summary>
     public UiGraphic? TargetGraphic
     {
-        get
-        {
-            if (_targetGraphic is null && !_targetGraphicSearched)
-            {
-                _targetGraphicSearched = true;
-                _targetGraphic = GetComponent<UiGraphic>();
-            }
-            return _targetGraphic;
-        }
+        // Looked up until found: the graphic may be added after the control.
+        get => _targetGraphic is { IsDestroyed: false } ? _targetGraphic : _targetGraphic = GetComponent<UiGraphic>();
         set
         {
             _targetGraphic = value;
