@@ -1,0 +1,8 @@
+namespace NightPrecinct.Platform.Interface;
+
+/// <summary>For components that react to pointers: the first live one on the object under the pointer, or its nearest parent, gets the call.</summary>
+public interface IScrollHandler
+{
+    /// <summary>The wheel turned over this object.</summary>
+    void OnScroll(PointerEventData eventData);
+}

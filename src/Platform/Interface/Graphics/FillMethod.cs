@@ -1,0 +1,7 @@
+namespace NightPrecinct.Platform.Interface;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

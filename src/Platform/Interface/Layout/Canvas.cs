@@ -1,0 +1,40 @@
+using System.Numerics;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Shared;
+
+namespace NightPrecinct.Platform.Interface;
+
+/// <summary>
+/// The root of an interface tree drawn over the screen. Canvases draw in <see cref="SortOrder"/>
+/// (higher on top; equal orders in the order they went live); a canvas inside another canvas's tree
+/// is drawn as part of that tree.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Every live canvas, in the order they went live.</summary>
+    public static StaticList<Canvas> All { get; } = new();
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit. A <see cref="CanvasScaler"/> on the same object sets it every pass.</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    /// <summary>The screen size in pixels at the latest pass.</summary>
+    public Vector2 ScreenSize { get; internal set; }
+
+    /// <summary>The canvas in its own units: the screen divided by the scale factor.</summary>
+    public Vector2 Size => ScaleFactor > 0f ? ScreenSize / ScaleFactor : ScreenSize;
+
+    /// <summary>True when no parent object carries a canvas.</summary>
+    public bool IsRootCanvas => SceneObject.Parent?.GetComponentInParent<Canvas>(includeInactive: true) is null;
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => ScaleFactor > 0f ? screen / ScaleFactor : screen;
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+
+    protected internal override void OnEnabled() => All.Join(this);
+
+    protected internal override void OnDisabled() => All.Leave(this);
+
+    protected internal override void TearDown() => All.Leave(this);
+}

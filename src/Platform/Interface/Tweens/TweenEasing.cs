@@ -1,0 +1,9 @@
+namespace NightPrecinct.Platform.Interface;
+
+public enum TweenEasing
+{
+    Linear,
+    EaseIn,
+    EaseOut,
+    EaseInOut,
+}
