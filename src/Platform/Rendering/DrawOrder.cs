@@ -5,7 +5,7 @@ namespace NightPrecinct.Platform.Rendering;
 /// hidden pixels early, and within a step by material so the backend changes state less; then
 /// transparent draws back to front so blending composes correctly.
 /// </summary>
-internal readonly struct DrawOrder : IComparer<DrawItem>
+internal static class DrawOrder
 {
     private const int MaterialBits = 24;
     private const ulong MaxDepthStep = (1UL << 38) - 1;
@@ -18,6 +18,4 @@ internal readonly struct DrawOrder : IComparer<DrawItem>
             ? 1UL << 63 | (MaxDepthStep - step) << MaterialBits | material
             : step << MaterialBits | material;
     }
-
-    public int Compare(DrawItem x, DrawItem y) => x.SortKey.CompareTo(y.SortKey);
 }

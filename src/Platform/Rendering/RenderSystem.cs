@@ -16,6 +16,7 @@ public sealed class RenderSystem : EngineSystem
     private RenderLight[] _lights = new RenderLight[16];
     private int _lightCount;
     private DrawItem[] _items = new DrawItem[256];
+    private ulong[] _keys = new ulong[256];
     private int[] _lightIndices = new int[1024];
     private int _frame;
 
@@ -152,10 +153,14 @@ public sealed class RenderSystem : EngineSystem
             foreach (Material material in materials)
             {
                 if (material is null) continue;
-                if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+                if (count == _items.Length)
+                {
+                    Array.Resize(ref _items, _items.Length * 2);
+                    Array.Resize(ref _keys, _items.Length);
+                }
+                _keys[count] = DrawOrder.Key(material.Transparent, depth, material.Id);
                 _items[count++] = new DrawItem
                 {
-                    SortKey = DrawOrder.Key(material.Transparent, depth, material.Id),
                     Command = command with { Material = material },
                     LightStart = indexCursor,
                     LightCount = lightCount,
@@ -165,7 +170,8 @@ public sealed class RenderSystem : EngineSystem
         }
 
         Span<DrawItem> items = _items.AsSpan(0, count);
-        items.Sort(new DrawOrder());
+        // Sorting by a key array uses the default comparer: a comparer object would be boxed every frame.
+        _keys.AsSpan(0, count).Sort(items);
 
         var pass = new CameraPass(camera, camera.TargetTexture, view, projection, eye, camera.ClearFlags, camera.BackgroundColor);
         _backend.BeginCamera(pass, lights);
