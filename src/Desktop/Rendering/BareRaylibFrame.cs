@@ -27,6 +27,9 @@ public sealed unsafe class BareRaylibFrame : IDisposable
     private readonly float[] _cosInner = new float[LightingShader.MaxFrameLights];
     private readonly int[] _objectLights = [0, 1, 2, 3];
     private readonly int _lightCount;
+    private readonly int _cookieLight = -1;
+    private readonly Matrix4x4 _cookieMatrix = Matrix4x4.Identity;
+    private readonly Texture2D _cookie;
     private readonly EngineCamera _view;
     private readonly EngineCamera _itemCamera;
     private readonly EngineCamera _surveillance;
@@ -70,6 +73,14 @@ public sealed unsafe class BareRaylibFrame : IDisposable
             _colors[_lightCount] = new Vector4(l.Radiance.Rgb, l.Range);
             _directions[_lightCount] = new Vector4(d, cosOuter);
             _cosInner[_lightCount] = MathF.Cos(l.SpotAngle * l.SpotInnerFraction * MathF.PI / 360f);
+            if (l.Cookie is not null && _cookieLight < 0)
+            {
+                _cookieLight = _lightCount;
+                _cookie = _textures.Get(l.Cookie);
+                Matrix4x4 toLight = Matrix4x4.CreateTranslation(-l.Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(l.Transform.Rotation))
+                    * EngineCamera.Perspective(l.SpotAngle, 1f, 0.05f, l.Range);
+                _cookieMatrix = RaylibSpace.ToRaylibLayout(RaylibSpace.ProjectionToRaylib(toLight));
+            }
             _lightCount++;
         }
     }
@@ -110,7 +121,8 @@ public sealed unsafe class BareRaylibFrame : IDisposable
         }
         Raylib.BeginMode3D(RaylibSpace.ToCamera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView));
         _lighting.SetCamera(RaylibSpace.ToRaylib(camera.Transform.Position), _environment.Ambient.Rgb, _environment.FogColor.Rgb, _environment.FogDensity, time, 100f, 0.15f);
-        _lighting.SetLights(_positions, _colors, _directions, _cosInner, _lightCount, -1, Matrix4x4.Identity);
+        _lighting.SetLights(_positions, _colors, _directions, _cosInner, _lightCount, _cookieLight, _cookieMatrix);
+        _material.Maps[3].Texture = _cookie;
         foreach (Item item in _items)
         {
             if (!layers(item.Layer)) continue;

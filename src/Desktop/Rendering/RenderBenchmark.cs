@@ -16,7 +16,7 @@ namespace NightPrecinct.Desktop.Rendering;
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int Rounds = 10;
+    private const int Rounds = 20;
     private const int WarmUpFrames = 60;
 
     public static int Run(Engine engine, RaylibRenderBackend backend, int framesPerSide)
@@ -43,6 +43,7 @@ public static class RenderBenchmark
 
         int perBlock = Math.Max(1, framesPerSide / Rounds);
         double ours = 0, baseline = 0;
+        var ratios = new double[Rounds];
         long allocated = 0;
         var clock = new Stopwatch();
         for (int round = 0; round < Rounds; round++)
@@ -50,13 +51,18 @@ public static class RenderBenchmark
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             for (int i = 0; i < perBlock; i++) engine.Frame(1f / 60f);
-            ours += clock.Elapsed.TotalMilliseconds;
+            double oursBlock = clock.Elapsed.TotalMilliseconds;
+            ours += oursBlock;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
 
             clock.Restart();
             for (int i = 0; i < perBlock; i++) bare.Draw(engine.Clock.Time, demo.View.Effects, surveillance.Effects, RenderDemoScene.HeldItemLayer);
             baseline += clock.Elapsed.TotalMilliseconds;
+            ratios[round] = oursBlock / clock.Elapsed.TotalMilliseconds;
         }
+        // The median of neighbouring blocks' ratios shrugs off the load spikes of a shared machine.
+        Array.Sort(ratios);
+        double median = (ratios[Rounds / 2 - 1] + ratios[Rounds / 2]) / 2;
 
         int frames = perBlock * Rounds;
         double oursPerFrame = ours / frames, barePerFrame = baseline / frames;
@@ -64,7 +70,7 @@ public static class RenderBenchmark
         Console.WriteLine("Render benchmark: " + frames + " frames each, " + render.LastCameraCount + " cameras");
         Console.WriteLine("  engine + renderer: " + F(oursPerFrame) + " ms/frame (" + backend.DrawsLastFrame + " draws)");
         Console.WriteLine("  bare Raylib:       " + F(barePerFrame) + " ms/frame (" + bare.DrawsPerFrame + " draws)");
-        Console.WriteLine("  ratio:             " + F(oursPerFrame / barePerFrame));
+        Console.WriteLine("  ratio of the means: " + F(oursPerFrame / barePerFrame) + ", median ratio of neighbouring blocks: " + F(median));
         Console.WriteLine("  allocated by the engine frames: " + allocated + " bytes");
         return ExitCodes.Success;
     }
