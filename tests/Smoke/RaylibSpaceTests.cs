@@ -47,6 +47,28 @@ public sealed class RaylibSpaceTests
         AssertNear(ScreenCentre, ground, 0.5f);
     }
 
+    [Fact]
+    public void Converted_camera_matrices_equal_the_ones_raylib_builds_for_the_same_view()
+    {
+        Quaternion turn = EulerAngles.ToQuaternion(20f, 35f, 0f);
+        var eye = new Vector3(1f, 1.7f, -3f);
+        Matrix4x4 gameView = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(turn));
+        Camera3D camera = RaylibSpace.ToCamera(eye, turn, 70f);
+        Matrix4x4 raylibView = Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up);
+        AssertNear(raylibView, RaylibSpace.ToRaylibLayout(RaylibSpace.ToRaylib(gameView)));
+
+        Matrix4x4 gameProjection = NightPrecinct.Platform.Rendering.Camera.Perspective(70f, 16f / 9f, 0.05f, 100f);
+        Matrix4x4 raylibProjection = Raymath.MatrixPerspective(70f * MathF.PI / 180f, 16f / 9f, 0.05f, 100f);
+        AssertNear(raylibProjection, RaylibSpace.ToRaylibLayout(RaylibSpace.ProjectionToRaylib(gameProjection)));
+    }
+
+    private static void AssertNear(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) < 1e-4f, "cell " + r + "," + c + ": expected " + expected + ", was " + actual);
+    }
+
     public static Vector2 Project(Vector3 eye, Quaternion rotation, Vector3 gamePoint) =>
         Raylib.GetWorldToScreenEx(RaylibSpace.ToRaylib(gamePoint), RaylibSpace.ToCamera(eye, rotation, 70f), 1280, 720);
 

@@ -5,6 +5,7 @@ using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;
@@ -32,14 +33,16 @@ public sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No anti-aliasing: it halves the frame rate on software GL and the scene does not need it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // The benchmark measures drawing, not waiting for the display.
+        Raylib.SetConfigFlags(_options.BenchRenderFrames > 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, Title);
         try
         {
             // GPU resources go before the window does, so the renderer is disposed inside.
-            using var renderer = new TestSceneRenderer();
+            using var backend = new RaylibRenderBackend();
             using var engine = new Engine();
-            return Loop(engine, renderer);
+            if (_options.BenchRenderFrames > 0) return RenderBenchmark.Run(engine, backend, _options.BenchRenderFrames);
+            return Loop(engine, backend);
         }
         finally
         {
@@ -47,12 +50,23 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(Engine engine, TestSceneRenderer renderer)
+    private int Loop(Engine engine, RaylibRenderBackend backend)
     {
         var input = new DesktopInput();
         engine.AddSystem(new DesktopInputSystem(input));
-        TestScene scene = TestScene.Build(input);
-        TestSceneRenderSystem render = engine.AddSystem(new TestSceneRenderSystem(renderer, scene));
+        RenderSystem render = engine.AddSystem(new RenderSystem(backend));
+        HostOverlay overlay;
+        if (_options.Demo == HostOptions.RenderDemo)
+        {
+            RenderDemoScene.Build(input, render);
+            overlay = new HostOverlay("1 lights on  2 half on  3 lights off");
+        }
+        else
+        {
+            TestScene.Build(input, render);
+            overlay = new HostOverlay();
+        }
+        backend.Overlay = overlay.Draw;
         input.LockCursor();
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
@@ -70,7 +84,7 @@ public sealed class DesktopHost
             if (lastFrame)
             {
                 allocations.Stop();
-                render.CaptureTo = _options.ScreenshotPath;
+                backend.CaptureTo = _options.ScreenshotPath;
             }
 
             // The engine clamps long frames itself, so a stall cannot make physics spiral.
@@ -86,7 +100,7 @@ public sealed class DesktopHost
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
         if (_options.ScreenshotPath is { } shot)
         {
-            if (!render.LastCaptureSaved)
+            if (!backend.LastCaptureSaved)
             {
                 Log.Error("The screenshot could not be written: " + shot);
                 return ExitCodes.ScreenshotFailed;

@@ -9,10 +9,14 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--frames N] [--seconds S] [--screenshot PATH]\n" +
+        "Usage: NightPrecinct [--demo render] [--frames N] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
+        "  --demo render      the renderer's demo room instead of the test scene\n" +
         "  --frames N         quit after N frames\n" +
         "  --seconds S        quit after S seconds of real time\n" +
-        "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)";
+        "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)\n" +
+        "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
+
+    public const string RenderDemo = "render";
 
     /// <summary>Quit after this many frames; 0 means no limit.</summary>
     public int FrameLimit { get; private set; }
@@ -24,6 +28,12 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The demo to show instead of the test scene ("render"), or null.</summary>
+    public string? Demo { get; private set; }
+
+    /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
+    public int BenchRenderFrames { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,7 +49,7 @@ public sealed class HostOptions
                 continue;
             }
 
-            if (name is not ("--frames" or "--seconds" or "--screenshot"))
+            if (name is not ("--frames" or "--seconds" or "--screenshot" or "--demo" or "--bench-render"))
             {
                 error = "Unknown option: " + name;
                 return null;
@@ -70,6 +80,22 @@ public sealed class HostOptions
                         return null;
                     }
                     options.SecondsLimit = seconds;
+                    break;
+                case "--demo":
+                    if (value != RenderDemo)
+                    {
+                        error = "--demo knows only \"" + RenderDemo + "\", not \"" + value + "\".";
+                        return null;
+                    }
+                    options.Demo = value;
+                    break;
+                case "--bench-render":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int benchFrames) || benchFrames <= 0)
+                    {
+                        error = "--bench-render needs a whole number above 0, not \"" + value + "\".";
+                        return null;
+                    }
+                    options.BenchRenderFrames = benchFrames;
                     break;
                 default:
                     options.ScreenshotPath = Path.GetFullPath(value);

@@ -35,6 +35,33 @@ public static class RaylibSpace
         degrees = 2f * MathF.Acos(Math.Clamp(q.W, -1f, 1f)) * (180f / MathF.PI);
     }
 
+    /// <summary>Mirrors z on both sides: the same placement expressed in Raylib's frame (row-vector matrices).</summary>
+    public static Matrix4x4 ToRaylib(in Matrix4x4 gameMatrix)
+    {
+        // S · M · S with S = diag(1, 1, −1, 1): negate the z row and the z column (their shared cell twice).
+        Matrix4x4 m = gameMatrix;
+        m.M13 = -m.M13; m.M23 = -m.M23; m.M43 = -m.M43;
+        m.M31 = -m.M31; m.M32 = -m.M32; m.M34 = -m.M34;
+        return m;
+    }
+
+    /// <summary>
+    /// A game projection for points given in Raylib's frame: S · P, so that a mirrored point lands
+    /// where the game point would. Only the z row changes sign.
+    /// </summary>
+    public static Matrix4x4 ProjectionToRaylib(in Matrix4x4 gameProjection)
+    {
+        Matrix4x4 m = gameProjection;
+        m.M31 = -m.M31; m.M32 = -m.M32; m.M33 = -m.M33; m.M34 = -m.M34;
+        return m;
+    }
+
+    /// <summary>
+    /// Raylib's Matrix4x4 parameters use column vectors (translation in M14..M34), ours row vectors,
+    /// so every matrix handed to Raylib as a struct is transposed once, here.
+    /// </summary>
+    public static Matrix4x4 ToRaylibLayout(in Matrix4x4 rowVectorMatrix) => Matrix4x4.Transpose(rowVectorMatrix);
+
     /// <summary>A Raylib perspective camera for a view placed and turned in game space.</summary>
     public static Camera3D ToCamera(Vector3 gamePosition, Quaternion gameRotation, float verticalFovDegrees)
     {

@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace NightPrecinct.Desktop.Rendering;
+
+/// <summary>The host's own lines over the picture: the frame rate and a line of help.</summary>
+public sealed unsafe class HostOverlay
+{
+    private static ReadOnlySpan<byte> Help => "WASD move  Q/E down/up  Shift fast  mouse look  Tab free cursor  Esc quit\0"u8;
+
+    private readonly FrameRateLabel _frameRate = new();
+    private readonly byte[] _extraHelp;
+
+    /// <summary><paramref name="extraHelp"/> is shown above the standard line (the demo's keys).</summary>
+    public HostOverlay(string? extraHelp = null)
+    {
+        _extraHelp = GC.AllocateArray<byte>(System.Text.Encoding.UTF8.GetByteCount(extraHelp ?? "") + 1, pinned: true);
+        System.Text.Encoding.UTF8.GetBytes(extraHelp ?? "", _extraHelp);
+    }
+
+    public void Draw()
+    {
+        Raylib.DrawRectangle(8, 8, 120, 30, new Color(0, 0, 0, 150));
+        _frameRate.Draw(Raylib.GetFPS(), 16, 13, 20, new Color(120, 255, 140, 255));
+        int bottom = Raylib.GetScreenHeight();
+        fixed (byte* help = Help)
+            Raylib.DrawText((sbyte*)help, 16, bottom - 28, 16, new Color(200, 200, 200, 200));
+        if (_extraHelp.Length > 1)
+        {
+            fixed (byte* extra = _extraHelp)
+                Raylib.DrawText((sbyte*)extra, 16, bottom - 50, 16, new Color(200, 200, 200, 200));
+        }
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using NightPrecinct.Platform.Rendering;
+using Raylib_cs;
+using EngineColor = NightPrecinct.Platform.Rendering.Color;
+using EngineRenderTexture = NightPrecinct.Platform.Rendering.RenderTexture;
+using EngineShader = NightPrecinct.Platform.Rendering.Shader;
+using EngineTexture = NightPrecinct.Platform.Rendering.Texture;
+using RlMesh = Raylib_cs.Mesh;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace NightPrecinct.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render system's frames with Raylib. It owns the frame: BeginDrawing in
+/// <see cref="BeginFrame"/>, and in <see cref="EndFrame"/> the host's overlay, the screenshot if
+/// one is asked for, and EndDrawing. Everything crosses into Raylib's right-handed frame through
+/// <see cref="RaylibSpace"/>. A target with screen effects is drawn into an off-screen buffer
+/// first and copied through the effects shader at its end.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly LightingShader _lighting = new();
+    private readonly ScreenEffectsShader _screenEffects = new();
+    private readonly RaylibMeshCache _meshes = new();
+    private readonly RaylibTextureCache _textures = new();
+    private readonly Texture2D _defaultGlowNoise;
+    private readonly Vector4[] _lightPositions = new Vector4[LightingShader.MaxFrameLights];
+    private readonly Vector4[] _lightColors = new Vector4[LightingShader.MaxFrameLights];
+    private readonly Vector4[] _lightDirections = new Vector4[LightingShader.MaxFrameLights];
+    private readonly float[] _lightCosInner = new float[LightingShader.MaxFrameLights];
+    private readonly int[] _objectLights = new int[LightingShader.MaxObjectLights];
+    private RlMaterial _material;
+    private FrameSettings _frame;
+    private Texture2D[][]? _lightmapPages;
+    private Texture2D _glowNoise;
+    private Texture2D _cookie;
+    private int _frameLightCount;
+    private EngineRenderTexture? _target;
+    private ScreenEffects? _targetEffects;
+    private RenderTexture2D _effectsBuffer;
+
+    public RaylibRenderBackend()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lighting.Shader;
+        _defaultGlowNoise = _textures.Get(GlowNoise.Make());
+    }
+
+    /// <summary>Drawn over everything after the screen effects, before the screenshot: the host's HUD.</summary>
+    public Action? Overlay { get; set; }
+
+    /// <summary>When set, this frame's picture is saved there; cleared once tried.</summary>
+    public string? CaptureTo { get; set; }
+
+    public bool LastCaptureSaved { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int DrawsLastFrame { get; private set; }
+
+    private int _draws;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public void BeginFrame(in FrameSettings frame)
+    {
+        Raylib.BeginDrawing();
+        // Screens no camera covers would otherwise show last frame's leftovers.
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        _frame = frame;
+        _draws = 0;
+        _lightmapPages = frame.Lightmaps is { PageCount: > 0 } set ? _textures.GetLightmaps(set) : null;
+        EngineTexture? fx = EngineShader.GetGlobalTexture(ShaderGlobals.FxTexture);
+        _glowNoise = fx is null ? _defaultGlowNoise : _textures.Get(fx);
+    }
+
+    public void BeginTarget(EngineRenderTexture? target, ScreenEffects? effects)
+    {
+        _target = target;
+        _targetEffects = effects;
+        if (effects is not null) Raylib.BeginTextureMode(EffectsBuffer(target));
+        else if (target is not null) Raylib.BeginTextureMode(_textures.GetTarget(target));
+    }
+
+    public void BeginCamera(in CameraPass pass, ReadOnlySpan<RenderLight> lights)
+    {
+        Clear(pass.ClearFlags, pass.Background);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Our row-vector matrices laid out in memory are exactly the column-major floats rlgl takes.
+        Matrix4x4 projection = RaylibSpace.ProjectionToRaylib(pass.Projection);
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Matrix4x4 view = RaylibSpace.ToRaylib(pass.View);
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+
+        UploadLights(lights);
+        RenderEnvironment env = _frame.Environment;
+        _lighting.SetCamera(RaylibSpace.ToRaylib(pass.Position), env.Ambient.Rgb, env.FogColor.Rgb, env.FogDensity, _frame.Time,
+            EngineShader.GetGlobalFloat(ShaderGlobals.Speed, ShaderGlobals.DefaultSpeed),
+            EngineShader.GetGlobalFloat(ShaderGlobals.Resolution, ShaderGlobals.DefaultResolution));
+    }
+
+    public void Draw(in DrawCommand command, ReadOnlySpan<int> lightIndices)
+    {
+        NightPrecinct.Platform.Rendering.Material m = command.Material;
+        RlMesh mesh = _meshes.Get(command.Mesh);
+
+        Vector4 uv = new(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
+        if (m.MainTexture is EngineRenderTexture) uv = new Vector4(uv.X, -uv.Y, uv.Z, 1f - uv.W); // stored bottom-up
+        _material.Maps[0].Texture = m.MainTexture is null ? _textures.White : _textures.Get(m.MainTexture);
+        _material.Maps[0].Color = ToBytes(m.Color);
+
+        bool lightmapped = command.LightmapIndex >= 0 && _lightmapPages is not null && command.LightmapIndex < _lightmapPages[0].Length;
+        _material.Maps[1].Texture = lightmapped ? _lightmapPages![_frame.LightmapFrom][command.LightmapIndex] : default;
+        _material.Maps[2].Texture = lightmapped ? _lightmapPages![_frame.LightmapTo][command.LightmapIndex] : default;
+        _material.Maps[3].Texture = _cookie;
+        _material.Maps[4].Texture = m.Glows ? _glowNoise : default;
+
+        int count = 0;
+        for (int i = 0; i < lightIndices.Length && count < _objectLights.Length; i++)
+            if (lightIndices[i] < _frameLightCount) _objectLights[count++] = lightIndices[i];
+
+        _lighting.SetObject(_objectLights, count, lightmapped, _frame.LightmapBlend, command.LightmapScaleOffset,
+            m.EmissionColor.Rgb, m.Glows, m.Unlit, uv);
+        Raylib.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(RaylibSpace.ToRaylib(command.World)));
+        _draws++;
+    }
+
+    public void EndCamera() => Raylib.EndMode3D(); // flushes, restores the 2D projection, depth test off
+
+    public void EndTarget()
+    {
+        if (_targetEffects is { } effects)
+        {
+            Raylib.EndTextureMode();
+            Texture2D source = _effectsBuffer.Texture;
+            if (_target is not null) Raylib.BeginTextureMode(_textures.GetTarget(_target));
+            Raylib.BeginShaderMode(_screenEffects.Shader);
+            _screenEffects.Set(effects, source.Width, source.Height, _frame.Time);
+            Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height),
+                new Rectangle(0, 0, source.Width, source.Height), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+            Raylib.EndShaderMode();
+            if (_target is not null) Raylib.EndTextureMode();
+        }
+        else if (_target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+        _target = null;
+        _targetEffects = null;
+    }
+
+    public void EndFrame()
+    {
+        try
+        {
+            DrawsLastFrame = _draws;
+            Overlay?.Invoke();
+            if (CaptureTo is { } path)
+            {
+                CaptureTo = null;
+                LastCaptureSaved = ScreenCapture.SaveBackBuffer(path);
+            }
+        }
+        finally
+        {
+            // Also after a failed draw: the window must keep swapping and polling its events.
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void Clear(CameraClearFlags flags, EngineColor background)
+    {
+        switch (flags)
+        {
+            case CameraClearFlags.Color:
+                Raylib.ClearBackground(ToBytes(Encode(background)));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // rlgl only clears colour and depth together; masking colour writes leaves depth alone.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void UploadLights(ReadOnlySpan<RenderLight> lights)
+    {
+        int count = Math.Min(lights.Length, LightingShader.MaxFrameLights);
+        int cookieLight = -1;
+        Matrix4x4 cookieMatrix = Matrix4x4.Identity;
+        _cookie = default;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly RenderLight l = ref lights[i];
+            float type = l.Type switch { LightType.Point => 0f, LightType.Spot => 1f, _ => 2f };
+            Vector3 p = RaylibSpace.ToRaylib(l.Position);
+            Vector3 d = RaylibSpace.ToRaylib(l.Direction);
+            _lightPositions[i] = new Vector4(p, type);
+            _lightColors[i] = new Vector4(l.Radiance.Rgb, MathF.Max(l.Range, 0.001f));
+            _lightDirections[i] = new Vector4(d, l.SpotCosOuter);
+            _lightCosInner[i] = l.SpotCosInner;
+            // One projected cookie per camera: the flashlight.
+            if (cookieLight < 0 && l.Cookie is { } cookie)
+            {
+                cookieLight = i;
+                _cookie = _textures.Get(cookie);
+                cookieMatrix = RaylibSpace.ToRaylibLayout(RaylibSpace.ProjectionToRaylib(l.CookieMatrix));
+            }
+        }
+        _frameLightCount = count;
+        _lighting.SetLights(_lightPositions, _lightColors, _lightDirections, _lightCosInner, count, cookieLight, cookieMatrix);
+    }
+
+    private RenderTexture2D EffectsBuffer(EngineRenderTexture? target)
+    {
+        int w = target?.Width ?? Raylib.GetScreenWidth(), h = target?.Height ?? Raylib.GetScreenHeight();
+        if (_effectsBuffer.Id != 0 && _effectsBuffer.Texture.Width == w && _effectsBuffer.Texture.Height == h) return _effectsBuffer;
+        if (_effectsBuffer.Id != 0) Raylib.UnloadRenderTexture(_effectsBuffer);
+        _effectsBuffer = Raylib.LoadRenderTexture(w, h);
+        return _effectsBuffer;
+    }
+
+    /// <summary>Linear light to the sRGB value a clear colour is given in.</summary>
+    private static EngineColor Encode(EngineColor linear) =>
+        new(MathF.Pow(Math.Clamp(linear.R, 0f, 1f), 1f / 2.2f), MathF.Pow(Math.Clamp(linear.G, 0f, 1f), 1f / 2.2f), MathF.Pow(Math.Clamp(linear.B, 0f, 1f), 1f / 2.2f), linear.A);
+
+    private static RlColor ToBytes(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        // The default material's maps array is Raylib's; our textures are unloaded by the cache.
+        for (int i = 0; i < 5; i++) _material.Maps[i].Texture = default;
+        Raylib.MemFree(_material.Maps);
+        if (_effectsBuffer.Id != 0) Raylib.UnloadRenderTexture(_effectsBuffer);
+        _meshes.Dispose();
+        _textures.Dispose();
+        _screenEffects.Dispose();
+        _lighting.Dispose();
+    }
+}

@@ -1,0 +1,125 @@
+using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Rendering;
+using NightPrecinct.Platform.Storage;
+using Raylib_cs;
+using EngineTexture = NightPrecinct.Platform.Rendering.Texture;
+using EngineRenderTexture = NightPrecinct.Platform.Rendering.RenderTexture;
+
+namespace NightPrecinct.Desktop.Rendering;
+
+/// <summary>
+/// GPU textures for engine textures, render targets and lightmap pages, made on first use and kept
+/// until the backend is disposed. A missing asset is reported once and drawn white.
+/// </summary>
+public sealed unsafe class RaylibTextureCache : IDisposable
+{
+    private readonly Dictionary<int, (Texture2D Texture, int Version)> _textures = new();
+    private readonly Dictionary<int, RenderTexture2D> _targets = new();
+    private readonly Dictionary<int, Texture2D[][]> _lightmaps = new();
+    private readonly Texture2D _white;
+
+    public RaylibTextureCache()
+    {
+        byte* white = stackalloc byte[] { 255, 255, 255, 255 };
+        _white = Load(white, 1, 1, repeat: true, mipmaps: false);
+    }
+
+    public Texture2D White => _white;
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (texture is EngineRenderTexture target) return GetTarget(target).Texture;
+        if (_textures.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version) return entry.Texture;
+        if (entry.Texture.Id != 0 && entry.Texture.Id != _white.Id) Raylib.UnloadTexture(entry.Texture);
+        Texture2D made = Create(texture);
+        _textures[texture.Id] = (made, texture.Version);
+        return made;
+    }
+
+    public RenderTexture2D GetTarget(EngineRenderTexture target)
+    {
+        if (_targets.TryGetValue(target.Id, out RenderTexture2D rt)) return rt;
+        rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        _targets[target.Id] = rt;
+        return rt;
+    }
+
+    /// <summary>The page textures of a lightmap set, [configuration][page].</summary>
+    public Texture2D[][] GetLightmaps(LightmapSet set)
+    {
+        if (_lightmaps.TryGetValue(set.Id, out Texture2D[][]? pages)) return pages;
+        pages = new Texture2D[LightmapConfiguration.Count][];
+        for (int c = 0; c < pages.Length; c++)
+        {
+            pages[c] = new Texture2D[set.PageCount];
+            for (int p = 0; p < set.PageCount; p++)
+            {
+                LightmapImage image = set.Page(c, p);
+                fixed (byte* data = image.Encode())
+                    pages[c][p] = Load(data, image.Width, image.Height, repeat: false, mipmaps: false);
+            }
+        }
+        _lightmaps[set.Id] = pages;
+        return pages;
+    }
+
+    private Texture2D Create(EngineTexture texture)
+    {
+        if (texture.Pixels is { } pixels)
+        {
+            fixed (byte* data = pixels)
+                return Load(data, texture.Width, texture.Height, texture.Repeat, mipmaps: texture.Repeat);
+        }
+
+        string path = StorageFolders.AssetPath(texture.AssetName ?? texture.Name);
+        if (!File.Exists(path))
+        {
+            Log.Warning("Texture asset not found, drawn white: " + path);
+            return _white;
+        }
+        Texture2D loaded = Raylib.LoadTexture(path);
+        Raylib.GenTextureMipmaps(ref loaded);
+        Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(loaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return loaded;
+    }
+
+    private static Texture2D Load(byte* rgba, int width, int height, bool repeat, bool mipmaps)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(rgba, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _textures.Values)
+            if (texture.Id != _white.Id) Raylib.UnloadTexture(texture);
+        foreach (RenderTexture2D rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (Texture2D[][] set in _lightmaps.Values)
+            foreach (Texture2D[] pages in set)
+                foreach (Texture2D page in pages) Raylib.UnloadTexture(page);
+        Raylib.UnloadTexture(_white);
+        _textures.Clear();
+        _targets.Clear();
+        _lightmaps.Clear();
+    }
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using NightPrecinct.Desktop.Input;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Rendering;
+
+namespace NightPrecinct.Desktop.Scene;
+
+/// <summary>
+/// The renderer's showcase (--demo render): a dark office lit by baked ceiling lamps that switch
+/// between the three configurations, the player's flashlight with its lens cookie, a desk monitor
+/// showing the surveillance cameras' shared picture, a glowing usable object, a held item drawn
+/// by a stacked camera, and the screen effects on the player's view.
+/// </summary>
+public sealed class RenderDemoScene
+{
+    /// <summary>Held items live on their own layer so only the item camera draws them.</summary>
+    public const int HeldItemLayer = 8;
+
+    public const float Width = 8f;
+    public const float Height = 3f;
+    public const float Depth = 10f;
+
+    private static readonly Vector3 ViewStart = new(0.4f, 1.6f, 0.9f);
+
+    private readonly DesktopInput? _input;
+    private readonly RenderSystem _render;
+
+    private RenderDemoScene(DesktopInput? input, RenderSystem render)
+    {
+        _input = input;
+        _render = render;
+    }
+
+    public FreeLookCamera Look { get; private set; } = null!;
+
+    public Camera View { get; private set; } = null!;
+
+    public LightmapBakeResult Bake { get; private set; } = null!;
+
+    public static RenderDemoScene Build(DesktopInput? input, RenderSystem render)
+    {
+        var demo = new RenderDemoScene(input, render);
+        demo.SetEnvironment();
+        demo.AddRoom();
+        demo.AddFurniture();
+        var lamps = demo.AddLamps();
+        RenderTexture monitor = demo.AddMonitor();
+        Camera[] surveillance = demo.AddSurveillanceCameras(monitor);
+        demo.AddUsableObject();
+        demo.AddPlayer();
+        demo.AddFigure();
+        demo.AddFootsteps();
+        demo.AddHud();
+        demo.BakeLighting();
+
+        var director = new SceneObject("Demo director").AddComponent<RenderDemoDirector>();
+        director.Render = render;
+        director.View = demo.View;
+        director.SurveillanceCameras = surveillance;
+        director.Lamps = lamps;
+        return demo;
+    }
+
+    // ---- places kept for the other parts of the demo -------------------------------------------
+
+    /// <summary>The animated figure walking through the room by root motion goes here.</summary>
+    private void AddFigure() { }
+
+    /// <summary>Footstep sounds for the figure and the player go here.</summary>
+    private void AddFootsteps() { }
+
+    /// <summary>The HUD panel with widgets and localized text goes here.</summary>
+    private void AddHud() { }
+
+    // ---- the room ------------------------------------------------------------------------------
+
+    private void SetEnvironment()
+    {
+        RenderEnvironment env = _render.Environment;
+        env.Ambient = new Color(0.012f, 0.012f, 0.016f);
+        env.FogColor = new Color(0.004f, 0.004f, 0.006f);
+        env.FogDensity = 0.05f;
+        env.MaxLightsPerObject = 4;
+        Platform.Rendering.Shader.SetGlobalFloat(ShaderGlobals.SpeedName, ShaderGlobals.DefaultSpeed);
+        Platform.Rendering.Shader.SetGlobalFloat(ShaderGlobals.ResolutionName, ShaderGlobals.DefaultResolution);
+    }
+
+    private void AddRoom()
+    {
+        Color plaster = Color.FromBytes(150, 146, 136), floor = Color.FromBytes(92, 86, 78);
+        const float t = 0.2f;
+        StaticBox("Floor", new Vector3(0, -t / 2, Depth / 2), new Vector3(Width + 2 * t, t, Depth + 2 * t), floor);
+        StaticBox("Ceiling", new Vector3(0, Height + t / 2, Depth / 2), new Vector3(Width + 2 * t, t, Depth + 2 * t), Color.FromBytes(120, 118, 112));
+        StaticBox("Left wall", new Vector3(-Width / 2 - t / 2, Height / 2, Depth / 2), new Vector3(t, Height, Depth), plaster);
+        StaticBox("Right wall", new Vector3(Width / 2 + t / 2, Height / 2, Depth / 2), new Vector3(t, Height, Depth), plaster);
+        StaticBox("Back wall", new Vector3(0, Height / 2, Depth + t / 2), new Vector3(Width, Height, t), Color.FromBytes(130, 140, 150));
+        StaticBox("Front wall", new Vector3(0, Height / 2, -t / 2), new Vector3(Width, Height, t), plaster);
+    }
+
+    private void AddFurniture()
+    {
+        StaticBox("Desk", new Vector3(2.3f, 0.4f, 7.2f), new Vector3(2.2f, 0.8f, 1f), Color.FromBytes(110, 80, 55));
+        StaticBox("Filing cabinet", new Vector3(-3.45f, 1f, 8.2f), new Vector3(0.8f, 2f, 0.6f), Color.FromBytes(140, 145, 140));
+        StaticBox("Crate", new Vector3(-1.4f, 0.45f, 4.6f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromBytes(160, 115, 70));
+        StaticBox("Evidence shelf", new Vector3(-3.7f, 1.3f, 4f), new Vector3(0.4f, 0.1f, 2.4f), Color.FromBytes(100, 100, 105));
+        StaticBox("Beam", new Vector3(0, Height - 0.15f, 5.5f), new Vector3(Width, 0.3f, 0.3f), Color.FromBytes(110, 108, 100));
+
+        // A waste bin that is not part of the bake: lit by the lamps in real time instead.
+        var bin = new SceneObject("Waste bin");
+        bin.Transform.Position = new Vector3(0.9f, 0.3f, 7.6f);
+        MeshRenderer r = bin.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Cylinder(0.2f, 0.6f, 20, "Bin");
+        r.Material = new Material("Bin metal") { Color = Color.FromBytes(70, 90, 80) };
+    }
+
+    private (Material, Color, LightConfigurations)[] AddLamps()
+    {
+        return
+        [
+            Lamp("Lamp over the door", new Vector3(-1.8f, 2.8f, 2.6f), new Color(1f, 0.86f, 0.66f), 2.4f, LightConfigurations.LightOn | LightConfigurations.LightHalfOn),
+            Lamp("Lamp over the desk", new Vector3(1.8f, 2.8f, 7.4f), new Color(1f, 0.9f, 0.75f), 2.6f, LightConfigurations.LightOn),
+            Lamp("Emergency lamp", new Vector3(0f, 2.6f, 9.85f), new Color(1f, 0.12f, 0.08f), 1.1f, LightConfigurations.LightHalfOn | LightConfigurations.LightOff),
+        ];
+    }
+
+    private (Material, Color, LightConfigurations) Lamp(string name, Vector3 position, Color color, float intensity, LightConfigurations litIn)
+    {
+        var glass = new Material(name + " glass") { Color = Color.FromBytes(40, 40, 40), EmissionColor = color };
+        var fixture = new SceneObject(name + " fixture");
+        fixture.Transform.Position = position + new Vector3(0, 0.12f, 0);
+        MeshRenderer r = fixture.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(new Vector3(0.9f, 0.08f, 0.3f), name + " fixture");
+        r.Material = glass;
+        r.CastShadows = false; // the light sits inside its own fixture
+
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f); // facing down
+        Light light = o.AddComponent<Light>();
+        light.Mode = LightMode.Baked;
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = 9f;
+        light.Configurations = litIn;
+        return (glass, color, litIn);
+    }
+
+    private RenderTexture AddMonitor()
+    {
+        var texture = new RenderTexture(320, 192, "Surveillance display");
+        StaticBox("Monitor case", new Vector3(2.3f, 1.15f, 7.45f), new Vector3(0.9f, 0.6f, 0.12f), Color.FromBytes(30, 30, 32));
+        var screen = new SceneObject("Monitor screen");
+        screen.Transform.Position = new Vector3(2.3f, 1.16f, 7.385f);
+        MeshRenderer r = screen.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Quad(0.8f, 0.48f, "Monitor screen");
+        r.Material = new Material("Monitor picture") { MainTexture = texture, Unlit = true };
+        r.CastShadows = false;
+        return texture;
+    }
+
+    private Camera[] AddSurveillanceCameras(RenderTexture display)
+    {
+        Camera a = SurveillanceCamera("Surveillance camera 1", new Vector3(3.6f, 2.7f, 0.4f), new Vector3(-2f, 0.6f, 7f), display);
+        Camera b = SurveillanceCamera("Surveillance camera 2", new Vector3(-3.6f, 2.7f, 9.6f), new Vector3(1.5f, 0.5f, 2f), display);
+        return [a, b];
+    }
+
+    private static Camera SurveillanceCamera(string name, Vector3 position, Vector3 lookAt, RenderTexture display)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        o.Transform.LookAt(lookAt);
+        Camera c = o.AddComponent<Camera>();
+        c.FieldOfView = 70f;
+        c.TargetTexture = display;
+        c.BackgroundColor = Color.Black;
+        c.Effects.Enabled = true;
+        c.Effects.ColorCorrection = 1f;
+        c.Effects.Saturation = 0.25f;
+        c.Effects.Brightness = 1.6f;
+        c.Effects.Tint = new Color(0.75f, 1f, 0.8f);
+        c.Effects.Noise = 0.25f;
+        c.Effects.ScanLines = 0.5f;
+        return c;
+    }
+
+    private void AddUsableObject()
+    {
+        var o = new SceneObject("Case file");
+        o.Transform.Position = new Vector3(-1.4f, 1.15f, 4.6f);
+        MeshRenderer r = o.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Sphere(0.25f, 24, 16, "Case file");
+        var material = new Material("Case file") { Color = Color.FromBytes(60, 90, 160) };
+        material.EnableKeyword(Material.GlowKeyword);
+        r.Material = material;
+    }
+
+    private void AddPlayer()
+    {
+        var player = new SceneObject("Player view") { Tag = Camera.MainCameraTag };
+        player.Transform.Position = ViewStart;
+        Look = player.AddComponent<FreeLookCamera>();
+        Look.Input = _input;
+        Look.Pitch = 6f;
+        Look.Yaw = 4f;
+        View = player.AddComponent<Camera>();
+        View.FieldOfView = Look.FieldOfView;
+        View.BackgroundColor = _render.Environment.FogColor;
+        View.CullingMask = ~(1 << HeldItemLayer);
+        ScreenEffects fx = View.Effects;
+        fx.Enabled = true;
+        fx.Vignette = 0.55f;
+        fx.Noise = 0.08f;
+        fx.ScanLines = 0.08f;
+        fx.ColorCorrection = 0.6f;
+        fx.Contrast = 1.1f;
+        fx.Saturation = 0.85f;
+        fx.Tint = new Color(0.92f, 0.97f, 1.05f);
+        fx.Fade = 1f;
+
+        var flashlight = new SceneObject("Flashlight");
+        flashlight.Transform.SetParent(player.Transform, keepWorldPose: false);
+        flashlight.Transform.LocalPosition = new Vector3(0.25f, -0.25f, 0.1f);
+        Light spot = flashlight.AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.Color = new Color(1f, 0.95f, 0.85f);
+        spot.Intensity = 2.6f;
+        spot.Range = 14f;
+        spot.SpotAngle = 44f;
+        spot.SpotInnerFraction = 0.55f;
+        spot.Cookie = FlashlightCookie.Make();
+
+        var itemCamera = new SceneObject("Held item camera");
+        itemCamera.Transform.SetParent(player.Transform, keepWorldPose: false);
+        Camera items = itemCamera.AddComponent<Camera>();
+        items.Depth = 1f;
+        items.ClearFlags = CameraClearFlags.DepthOnly;
+        items.CullingMask = 1 << HeldItemLayer;
+        items.FieldOfView = 50f;
+        items.NearClip = 0.02f;
+        items.UseOcclusionCulling = false;
+
+        var radio = new SceneObject("Radio") { Layer = HeldItemLayer };
+        radio.Transform.SetParent(player.Transform, keepWorldPose: false);
+        radio.Transform.LocalPosition = new Vector3(-0.32f, -0.26f, 0.55f);
+        radio.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.35f, -0.2f, 0f);
+        MeshRenderer r = radio.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(new Vector3(0.1f, 0.2f, 0.05f), "Radio");
+        var body = new Material("Radio body") { Color = Color.FromBytes(40, 45, 40) };
+        var led = new Material("Radio light") { Color = Color.Black, EmissionColor = new Color(0.2f, 1f, 0.3f), Transparent = true };
+        r.Materials = [body];
+        var ledObject = new SceneObject("Radio light") { Layer = HeldItemLayer };
+        ledObject.Transform.SetParent(radio.Transform, keepWorldPose: false);
+        ledObject.Transform.LocalPosition = new Vector3(0.025f, 0.07f, -0.027f);
+        MeshRenderer ledRenderer = ledObject.AddComponent<MeshRenderer>();
+        ledRenderer.Mesh = MeshBuilder.Box(new Vector3(0.02f, 0.02f, 0.005f), "Radio light");
+        ledRenderer.Material = led;
+    }
+
+    private void BakeLighting()
+    {
+        Bake = LightmapBaking.BakeOrLoad(new LightmapBakeSettings());
+        _render.Lightmaps.Lightmaps = Bake.Lightmaps;
+        _render.Lightmaps.SwitchTo(LightmapConfiguration.LightOn, 0f);
+    }
+
+    private static void StaticBox(string name, Vector3 position, Vector3 size, Color color)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        MeshRenderer r = o.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(size, name);
+        r.Material = new Material(name) { Color = color };
+        r.IsStatic = true;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using NightPrecinct.Platform.Diagnostics;
+
+namespace NightPrecinct.Platform.Rendering;
+
+/// <summary>
+/// The front door for a level's baked light: lay out the static renderers, then load the bake for
+/// this geometry and these lights from the cache, or bake and save it.
+/// </summary>
+public static class LightmapBaking
+{
+    /// <summary>Uses the live renderers and lights and the cache in the data folder.</summary>
+    public static LightmapBakeResult BakeOrLoad(LightmapBakeSettings? settings = null) =>
+        BakeOrLoad(MeshRenderer.All, Light.All, settings ?? new LightmapBakeSettings(), LightmapCache.DefaultFolder);
+
+    public static LightmapBakeResult BakeOrLoad(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Light> lights, LightmapBakeSettings settings, string cacheFolder)
+    {
+        var clock = Stopwatch.StartNew();
+        MeshRenderer[] snapshot = renderers.ToArray();
+        Light[] lightSnapshot = lights.ToArray();
+        LightmapLayout layout = LightmapLayout.Compute(snapshot, settings);
+        string key = LightmapKey.Compute(snapshot, lightSnapshot, settings);
+
+        if (LightmapCache.TryLoad(cacheFolder, key, layout) is { } cached)
+            return new LightmapBakeResult(cached, layout, FromCache: true, clock.Elapsed);
+
+        LightmapSet baked = LightmapBaker.Bake(key, layout, snapshot, lightSnapshot, settings);
+        try
+        {
+            LightmapCache.Save(cacheFolder, baked, layout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The baked lightmaps could not be saved (" + e.Message + "); they will be baked again next time");
+        }
+        Log.Info("Baked " + layout.Charts.Count + " lightmapped renderers on " + layout.PageCount + " page(s) in "
+            + clock.ElapsedMilliseconds + " ms");
+        return new LightmapBakeResult(baked, layout, FromCache: false, clock.Elapsed);
+    }
+}

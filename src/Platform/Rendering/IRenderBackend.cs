@@ -1,0 +1,28 @@
+namespace NightPrecinct.Platform.Rendering;
+
+/// <summary>
+/// What the render system needs from a drawing library. A frame is
+/// BeginFrame, then per target BeginTarget, per camera BeginCamera / Draw… / EndCamera, EndTarget,
+/// and finally EndFrame. Light indices in <see cref="Draw"/> point into the camera's light list.
+/// </summary>
+public interface IRenderBackend
+{
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    void BeginFrame(in FrameSettings frame);
+
+    /// <summary>Cameras that follow draw into <paramref name="target"/> (null: the screen); effects, if any, are applied at its end.</summary>
+    void BeginTarget(RenderTexture? target, ScreenEffects? effects);
+
+    void BeginCamera(in CameraPass pass, ReadOnlySpan<RenderLight> lights);
+
+    void Draw(in DrawCommand command, ReadOnlySpan<int> lightIndices);
+
+    void EndCamera();
+
+    void EndTarget();
+
+    void EndFrame();
+}

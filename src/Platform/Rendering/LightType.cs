@@ -1,0 +1,8 @@
+namespace NightPrecinct.Platform.Rendering;
+
+public enum LightType
+{
+    Point,
+    Spot,
+    Directional,
+}

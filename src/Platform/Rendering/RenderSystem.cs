@@ -1,0 +1,201 @@
+using System.Numerics;
+using NightPrecinct.Platform.Core;
+
+namespace NightPrecinct.Platform.Rendering;
+
+/// <summary>
+/// Draws every live camera once a frame, after the late updates: render-texture cameras first
+/// (their pictures are shown by the screen's cameras in the same frame), then the screen, each
+/// by depth. Per camera it culls renderers by layer and frustum, picks each one's nearest lights,
+/// sorts, and hands the draws to the backend. Steady frames allocate nothing.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly IRenderBackend _backend;
+    private readonly List<Camera> _cameras = new();
+    private RenderLight[] _lights = new RenderLight[16];
+    private int _lightCount;
+    private DrawItem[] _items = new DrawItem[256];
+    private ulong[] _keys = new ulong[256];
+    private int[] _lightIndices = new int[1024];
+    private int _frame;
+
+    public RenderSystem(IRenderBackend backend) => _backend = backend;
+
+    public RenderEnvironment Environment { get; } = new();
+
+    public LightmapBlender Lightmaps { get; } = new();
+
+    /// <summary>Draws handed to the backend in the last frame, over all cameras.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Cameras drawn in the last frame.</summary>
+    public int LastCameraCount { get; private set; }
+
+    public override void Render()
+    {
+        _frame++;
+        Lightmaps.Advance(Engine.Clock.UnscaledDeltaTime);
+        DisplaySize.Width = Math.Max(1, _backend.ScreenWidth);
+        DisplaySize.Height = Math.Max(1, _backend.ScreenHeight);
+        LastDrawCount = 0;
+
+        _backend.BeginFrame(new FrameSettings(Engine.Clock.Time, Environment, Lightmaps.Lightmaps, Lightmaps.From, Lightmaps.To, Lightmaps.Blend));
+        try
+        {
+            GatherLights();
+            SortCameras();
+            LastCameraCount = _cameras.Count;
+            int i = 0;
+            while (i < _cameras.Count)
+            {
+                RenderTexture? target = _cameras[i].TargetTexture;
+                ScreenEffects effects = _cameras[i].Effects;
+                _backend.BeginTarget(target, effects.IsNeutral ? null : effects);
+                for (; i < _cameras.Count && ReferenceEquals(_cameras[i].TargetTexture, target); i++) RenderCamera(_cameras[i]);
+                _backend.EndTarget();
+            }
+        }
+        finally
+        {
+            // The window must present and poll even when a draw threw.
+            _backend.EndFrame();
+        }
+        UpdateVisibility();
+    }
+
+    private void GatherLights()
+    {
+        _lightCount = 0;
+        IReadOnlyList<Light> lights = Light.All;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            Light light = lights[i];
+            bool baked = light.Mode == LightMode.Baked;
+            // Baked lights still light objects without a lightmap, as strongly as the configurations showing.
+            float weight = baked ? Lightmaps.WeightOf(light.Configurations) : 1f;
+            if (weight <= 0f || light.Intensity <= 0f) continue;
+            if (_lightCount == _lights.Length) Array.Resize(ref _lights, _lights.Length * 2);
+
+            Transform t = light.Transform;
+            Vector3 position = t.Position;
+            Quaternion rotation = t.Rotation;
+            float halfOuter = light.SpotAngle * 0.5f * MathF.PI / 180f;
+            ref RenderLight r = ref _lights[_lightCount++];
+            r.Source = light;
+            r.Type = light.Type;
+            r.Position = position;
+            r.Direction = Vector3.Transform(Vector3.UnitZ, rotation);
+            r.Radiance = light.Radiance * weight;
+            r.Range = light.Range;
+            r.SpotCosOuter = MathF.Cos(halfOuter);
+            r.SpotCosInner = MathF.Cos(halfOuter * Math.Clamp(light.SpotInnerFraction, 0f, 0.999f));
+            r.Cookie = light.Type == LightType.Spot ? light.Cookie : null;
+            r.CookieMatrix = r.Cookie is null ? Matrix4x4.Identity
+                : Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation))
+                  * Camera.Perspective(light.SpotAngle, 1f, 0.05f, MathF.Max(light.Range, 0.1f));
+            r.IsBaked = baked;
+        }
+    }
+
+    private void SortCameras()
+    {
+        _cameras.Clear();
+        IReadOnlyList<Camera> live = Camera.All;
+        for (int i = 0; i < live.Count; i++)
+        {
+            Camera c = live[i];
+            // Insertion keeps cameras of equal rank in the order they came on.
+            int at = _cameras.Count;
+            while (at > 0 && Before(c, _cameras[at - 1])) at--;
+            _cameras.Insert(at, c);
+        }
+    }
+
+    private static bool Before(Camera a, Camera b)
+    {
+        bool aScreen = a.TargetTexture is null, bScreen = b.TargetTexture is null;
+        if (aScreen != bScreen) return !aScreen;
+        return a.Depth < b.Depth;
+    }
+
+    private void RenderCamera(Camera camera)
+    {
+        Matrix4x4 view = camera.ViewMatrix;
+        Matrix4x4 projection = camera.ProjectionMatrix;
+        var frustum = new Frustum(view * projection);
+        Vector3 eye = camera.Transform.Position;
+        Vector3 forward = camera.Transform.Forward;
+        LightmapSet? lightmaps = Lightmaps.Lightmaps;
+        int maxLights = Environment.MaxLightsPerObject;
+        ReadOnlySpan<RenderLight> lights = _lights.AsSpan(0, _lightCount);
+        Span<int> chosen = stackalloc int[RenderEnvironment.MaxLightsLimit];
+
+        int count = 0, indexCursor = 0;
+        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.All;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Mesh? mesh = r.Mesh;
+            Material[] materials = r.Materials;
+            if (mesh is null || materials.Length == 0 || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            Bounds bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            r.SeenInFrame = _frame;
+
+            bool lightmapped = lightmaps is not null && r.LightmapIndex >= 0 && r.LightmapIndex < lightmaps.PageCount;
+            int lightCount = LightSelector.Select(bounds, lights, lightmapped, chosen[..maxLights]);
+            if (indexCursor + lightCount > _lightIndices.Length) Array.Resize(ref _lightIndices, _lightIndices.Length * 2);
+            chosen[..lightCount].CopyTo(_lightIndices.AsSpan(indexCursor));
+
+            float depth = Vector3.Dot(bounds.Center - eye, forward);
+            var command = new DrawCommand(r, mesh, null!, r.LocalToWorld, lightmapped ? r.LightmapIndex : -1, r.LightmapScaleOffset);
+            foreach (Material material in materials)
+            {
+                if (material is null) continue;
+                if (count == _items.Length)
+                {
+                    Array.Resize(ref _items, _items.Length * 2);
+                    Array.Resize(ref _keys, _items.Length);
+                }
+                _keys[count] = DrawOrder.Key(material.Transparent, depth, material.Id);
+                _items[count++] = new DrawItem
+                {
+                    Command = command with { Material = material },
+                    LightStart = indexCursor,
+                    LightCount = lightCount,
+                };
+            }
+            indexCursor += lightCount;
+        }
+
+        Span<DrawItem> items = _items.AsSpan(0, count);
+        // Sorting by a key array uses the default comparer: a comparer object would be boxed every frame.
+        _keys.AsSpan(0, count).Sort(items);
+
+        var pass = new CameraPass(camera, camera.TargetTexture, view, projection, eye, camera.ClearFlags, camera.BackgroundColor);
+        _backend.BeginCamera(pass, lights);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly DrawItem item = ref items[i];
+            _backend.Draw(item.Command, _lightIndices.AsSpan(item.LightStart, item.LightCount));
+        }
+        _backend.EndCamera();
+        LastDrawCount += count;
+        // Drop references so destroyed objects are not kept alive by the scratch array.
+        items.Clear();
+    }
+
+    private void UpdateVisibility()
+    {
+        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.All;
+        for (int i = renderers.Count - 1; i >= 0; i--)
+        {
+            if (i >= renderers.Count) continue; // a callback switched renderers off
+            MeshRenderer r = renderers[i];
+            r.SetVisible(r.SeenInFrame == _frame);
+        }
+    }
+
+    public override void SceneUnloaded(Scene scene) => _cameras.Clear();
+}
