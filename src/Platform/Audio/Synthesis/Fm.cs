@@ -31,11 +31,14 @@ public static class Fm
         {
             float envelope = i < attackFrames ? i / (float)attackFrames : level;
             if (i >= attackFrames) level *= fall;
-            float m = MathF.Sin((float)(modulator % 1.0) * TwoPi) * depth;
-            into[start + i] += MathF.Sin((float)(carrier % 1.0) * TwoPi + m) * amplitude * envelope;
+            float m = MathF.Sin((float)modulator * TwoPi) * depth;
+            into[start + i] += MathF.Sin((float)carrier * TwoPi + m) * amplitude * envelope;
             depth *= mellow;
+            // Wrapped by hand: a remainder per sample cost more than the two sines.
             carrier += carrierStep;
+            if (carrier >= 1.0) carrier -= 1.0;
             modulator += modulatorStep;
+            if (modulator >= 1.0) modulator -= 1.0;
             // Past a thousandth of its level the note is inaudible under anything else.
             if (level < 1e-3f) break;
         }
