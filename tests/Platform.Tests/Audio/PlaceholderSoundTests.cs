@@ -1,5 +1,6 @@
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Audio.Synthesis;
+using NightPrecinct.Platform.Tests.Support;
 using Xunit;
 
 namespace NightPrecinct.Platform.Tests.Audio;
@@ -10,33 +11,50 @@ public sealed class PlaceholderSoundTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void EverySound_IsAudibleMonoWithinFullScale_AndTheSameOnEveryBuild(string name)
+    public void EverySound_IsAudibleMonoWithHeadroom_AndTheSameOnEveryBuild(string name)
     {
         AudioClip clip = PlaceholderSounds.Get(name);
         ReadOnlySpan<float> s = clip.Samples.Span;
         Assert.Equal(1, clip.Channels);
-        Assert.InRange(clip.Length, 0.1f, 8f);
+        Assert.InRange(clip.Length, 0.1f, 12.5f);
         double energy = 0;
         foreach (float x in s)
         {
-            Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f, name + " has a sample out of range");
+            // Below full scale with room to spare: mixed with others, a sound at 1.0 would clip.
+            Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 0.95f, name + " has a sample out of range");
             energy += x * x;
         }
         Assert.True(Math.Sqrt(energy / s.Length) > 0.01, name + " is (nearly) silent");
         Assert.True(s.SequenceEqual(PlaceholderSounds.Build(name).Samples.Span), name + " differs between builds");
     }
 
+    public static TheoryData<string> LoopNames => new(PlaceholderSounds.Names.Where(PlaceholderSounds.IsLoop));
+
     [Theory]
-    [InlineData("Electrical_Hum")]
-    [InlineData("Radio_Static")]
-    [InlineData("Ambience_Drone")]
-    [InlineData("Heartbeat")]
-    public void Loops_JoinWithoutAJump(string name)
+    [MemberData(nameof(LoopNames))]
+    public void Loops_JoinWithoutAClickOrAChangeOfLevel(string name)
     {
-        ReadOnlySpan<float> s = PlaceholderSounds.Get(name).Samples.Span;
-        float largestStep = 0f;
-        for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
-        Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, name + " clicks where it loops");
+        AudioClip clip = PlaceholderSounds.Get(name);
+        LoopSeam seam = LoopSeam.Measure(clip.Samples.Span, clip.SampleRate);
+        Assert.True(seam.IsSmooth, name + " is not seamless: " + seam);
+    }
+
+    [Fact]
+    public void TheSeamCheck_CatchesALoopCutMidCycle_AndOneThatDrifts()
+    {
+        // 440 Hz for 0.5 s plus a quarter cycle: the end is at a peak, the start at zero.
+        var cut = new float[(int)(22050 * (0.5 + 0.25 / 440))];
+        for (int i = 0; i < cut.Length; i++) cut[i] = 0.5f * MathF.Sin(2f * MathF.PI * 440f * i / 22050);
+        Assert.False(LoopSeam.Measure(cut, 22050).IsSmooth);
+
+        // Whole cycles, but riding on a slow ramp that ends 0.05 higher than it starts.
+        var drifting = new float[22050];
+        for (int i = 0; i < drifting.Length; i++) drifting[i] = 0.02f * MathF.Sin(2f * MathF.PI * 441f * i / 22050) + 0.05f * i / drifting.Length;
+        Assert.False(LoopSeam.Measure(drifting, 22050).IsSmooth);
+
+        var whole = new float[22050];
+        for (int i = 0; i < whole.Length; i++) whole[i] = 0.5f * MathF.Sin(2f * MathF.PI * 441f * i / 22050);
+        Assert.True(LoopSeam.Measure(whole, 22050).IsSmooth);
     }
 
     [Fact]

@@ -6,35 +6,38 @@ namespace NightPrecinct.Platform.Audio.Synthesis;
 /// </summary>
 public static class PlaceholderSounds
 {
-    private static readonly (string Name, Func<uint, float[]> Make)[] Recipes =
+    private static readonly SoundRecipe[] FirstRecipes =
     [
-        ("Footstep_Concrete_1", FootstepRecipes.Concrete),
-        ("Footstep_Concrete_2", FootstepRecipes.Concrete),
-        ("Footstep_Concrete_3", FootstepRecipes.Concrete),
-        ("Footstep_Concrete_4", FootstepRecipes.Concrete),
-        ("Footstep_Wood_1", FootstepRecipes.Wood),
-        ("Footstep_Wood_2", FootstepRecipes.Wood),
-        ("Footstep_Wood_3", FootstepRecipes.Wood),
-        ("Footstep_Wood_4", FootstepRecipes.Wood),
-        ("Breath_In_Calm", seed => BodyRecipes.Breath(seed, inhale: true, heavy: false)),
-        ("Breath_Out_Calm", seed => BodyRecipes.Breath(seed, inhale: false, heavy: false)),
-        ("Breath_In_Heavy", seed => BodyRecipes.Breath(seed, inhale: true, heavy: true)),
-        ("Breath_Out_Heavy", seed => BodyRecipes.Breath(seed, inhale: false, heavy: true)),
-        ("Breath_Calm_Loop", seed => BodyRecipes.BreathLoop(seed, heavy: false)),
-        ("Breath_Heavy_Loop", seed => BodyRecipes.BreathLoop(seed, heavy: true)),
-        ("Heartbeat", BodyRecipes.Heartbeat),
-        ("Scream", BodyRecipes.Scream),
-        ("Electrical_Hum", MachineRecipes.Hum),
-        ("Radio_Static", MachineRecipes.Static),
-        ("Telephone_Ring", MachineRecipes.TelephoneRing),
-        ("Door_Open", DoorRecipes.Open),
-        ("Door_Close", DoorRecipes.Close),
-        ("Door_Locked", DoorRecipes.LockedRattle),
-        ("Key_Pickup", ItemRecipes.KeyPickup),
-        ("Flashlight_Click", ItemRecipes.FlashlightClick),
-        ("Camera_Switch", ItemRecipes.CameraSwitch),
-        ("Ambience_Drone", AmbienceRecipes.Drone),
+        new("Footstep_Concrete_1", FootstepRecipes.Concrete),
+        new("Footstep_Concrete_2", FootstepRecipes.Concrete),
+        new("Footstep_Concrete_3", FootstepRecipes.Concrete),
+        new("Footstep_Concrete_4", FootstepRecipes.Concrete),
+        new("Footstep_Wood_1", FootstepRecipes.Wood),
+        new("Footstep_Wood_2", FootstepRecipes.Wood),
+        new("Footstep_Wood_3", FootstepRecipes.Wood),
+        new("Footstep_Wood_4", FootstepRecipes.Wood),
+        new("Breath_In_Calm", seed => BodyRecipes.Breath(seed, inhale: true, heavy: false)),
+        new("Breath_Out_Calm", seed => BodyRecipes.Breath(seed, inhale: false, heavy: false)),
+        new("Breath_In_Heavy", seed => BodyRecipes.Breath(seed, inhale: true, heavy: true)),
+        new("Breath_Out_Heavy", seed => BodyRecipes.Breath(seed, inhale: false, heavy: true)),
+        new("Breath_Calm_Loop", seed => BodyRecipes.BreathLoop(seed, heavy: false), Loops: true),
+        new("Breath_Heavy_Loop", seed => BodyRecipes.BreathLoop(seed, heavy: true), Loops: true),
+        new("Heartbeat", BodyRecipes.Heartbeat, Loops: true),
+        new("Scream", BodyRecipes.Scream),
+        new("Electrical_Hum", MachineRecipes.Hum, Loops: true),
+        new("Radio_Static", MachineRecipes.Static, Loops: true),
+        new("Telephone_Ring", MachineRecipes.TelephoneRing, Loops: true),
+        new("Door_Open", DoorRecipes.Open),
+        new("Door_Close", DoorRecipes.Close),
+        new("Door_Locked", DoorRecipes.LockedRattle),
+        new("Key_Pickup", ItemRecipes.KeyPickup),
+        new("Flashlight_Click", ItemRecipes.FlashlightClick),
+        new("Camera_Switch", ItemRecipes.CameraSwitch),
+        new("Ambience_Drone", AmbienceRecipes.Drone, Loops: true),
     ];
+
+    private static readonly SoundRecipe[] AllRecipes = [.. FirstRecipes, .. StationRecipes.All()];
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(AllRecipes);
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
@@ -44,7 +47,7 @@ public static class PlaceholderSounds
     {
         get
         {
-            foreach (var recipe in Recipes) yield return recipe.Name;
+            foreach (var recipe in AllRecipes) yield return recipe.Name;
         }
     }
 
@@ -57,9 +60,8 @@ public static class PlaceholderSounds
         lock (Gate)
         {
             if (Made.TryGetValue(name, out clip)) return true;
-            foreach (var recipe in Recipes)
+            if (Recipes.TryGetValue(name, out SoundRecipe recipe))
             {
-                if (recipe.Name != name) continue;
                 clip = Generate(name, recipe.Make);
                 Made[name] = clip;
                 return true;
@@ -72,9 +74,17 @@ public static class PlaceholderSounds
     /// <summary>Builds the sound afresh, bypassing the cache (tests compare two builds).</summary>
     internal static AudioClip Build(string name)
     {
-        foreach (var recipe in Recipes)
-            if (recipe.Name == name) return Generate(name, recipe.Make);
-        throw new KeyNotFoundException(name);
+        return Recipes.TryGetValue(name, out SoundRecipe recipe) ? Generate(name, recipe.Make) : throw new KeyNotFoundException(name);
+    }
+
+    /// <summary>Whether the sound is made to be played looping (its end runs on into its start).</summary>
+    public static bool IsLoop(string name) => Recipes.TryGetValue(name, out SoundRecipe recipe) && recipe.Loops;
+
+    private static Dictionary<string, SoundRecipe> Index(IEnumerable<SoundRecipe> recipes)
+    {
+        var index = new Dictionary<string, SoundRecipe>(StringComparer.Ordinal);
+        foreach (var recipe in recipes) index.Add(recipe.Name, recipe);
+        return index;
     }
 
     private static AudioClip Generate(string name, Func<uint, float[]> make) => Synth.ToClip(name, make(SeedOf(name)));

@@ -17,6 +17,12 @@ public static class Synth
     {
         int start = Frames(at);
         int count = Math.Min(Frames(seconds), into.Length - start);
+        if (count <= 0) return;
+        if (startHz == endHz)
+        {
+            AddSteadyTone(into, start, count, startHz, amplitude, attack, decay);
+            return;
+        }
         double phase = 0;
         for (int i = 0; i < count; i++)
         {
@@ -24,6 +30,31 @@ public static class Synth
             float hz = startHz + (endHz - startHz) * (i / (float)count);
             phase += hz / SampleRate;
             into[start + i] += MathF.Sin((float)(phase % 1.0) * TwoPi) * amplitude * Envelope(t, attack, decay);
+        }
+    }
+
+    /// <summary>
+    /// A fixed pitch by rotating a phasor rather than calling sine per sample: the long drones and
+    /// hums are most of the palette's samples, and this makes them several times cheaper. Doubles
+    /// keep the rotation from drifting over a loop's length, so whole cycles still end where they began.
+    /// </summary>
+    private static void AddSteadyTone(float[] into, int start, int count, float hz, float amplitude, float attack, float decay)
+    {
+        double step = 2.0 * Math.PI * hz / SampleRate;
+        double cos = Math.Cos(step), sin = Math.Sin(step);
+        // Start one step in, as the gliding form does, so both forms give the same wave.
+        double re = cos, im = sin;
+        int attackFrames = Frames(attack);
+        float fall = decay > 0f ? MathF.Exp(-1f / (decay * SampleRate)) : 1f;
+        float level = 1f;
+        for (int i = 0; i < count; i++)
+        {
+            float envelope = i < attackFrames ? i / (float)attackFrames : level;
+            if (i >= attackFrames) level *= fall;
+            into[start + i] += (float)im * amplitude * envelope;
+            double nextRe = re * cos - im * sin;
+            im = re * sin + im * cos;
+            re = nextRe;
         }
     }
 
@@ -55,6 +86,18 @@ public static class Synth
     {
         float a = 1f - MathF.Exp(-TwoPi * cutoffHz / SampleRate);
         float y = 0f;
+        for (int i = 0; i < samples.Length; i++) samples[i] = y += a * (samples[i] - y);
+    }
+
+    /// <summary>
+    /// <see cref="LowPass"/> for a loop: the filter is run once round the loop first, so it starts
+    /// where it will end and the filter's own settling does not leave a step at the loop point.
+    /// </summary>
+    public static void LowPassLoop(float[] samples, float cutoffHz)
+    {
+        float a = 1f - MathF.Exp(-TwoPi * cutoffHz / SampleRate);
+        float y = 0f;
+        foreach (float x in samples) y += a * (x - y);
         for (int i = 0; i < samples.Length; i++) samples[i] = y += a * (samples[i] - y);
     }
 
@@ -95,7 +138,11 @@ public static class Synth
     /// Makes a loop seamless by fading its last <paramref name="seconds"/> into its first ones and
     /// dropping the overlap, so the join sounds like the middle.
     /// </summary>
-    public static float[] CrossfadeLoop(float[] samples, float seconds)
+    /// <remarks>
+    /// Noise beds want <paramref name="equalPower"/>: two unrelated halves summed with linear gains
+    /// dip by 3 dB in the middle of the fade, which is heard as a breath in the hiss once a loop.
+    /// </remarks>
+    public static float[] CrossfadeLoop(float[] samples, float seconds, bool equalPower = false)
     {
         int n = Math.Min(Frames(seconds), samples.Length / 2);
         var loop = new float[samples.Length - n];
@@ -103,9 +150,51 @@ public static class Synth
         for (int i = 0; i < n; i++)
         {
             float k = i / (float)n;
-            loop[i] = samples[i] * k + samples[loop.Length + i] * (1f - k);
+            float fadeIn = equalPower ? MathF.Sin(k * MathF.PI / 2f) : k;
+            float fadeOut = equalPower ? MathF.Cos(k * MathF.PI / 2f) : 1f - k;
+            loop[i] = samples[i] * fadeIn + samples[loop.Length + i] * fadeOut;
         }
         return loop;
+    }
+
+    /// <summary>
+    /// Folds everything past <paramref name="loopSeconds"/> back onto the start, so notes and echoes
+    /// that ring over the loop point carry on into the next pass instead of being cut.
+    /// </summary>
+    public static float[] WrapTail(float[] samples, float loopSeconds)
+    {
+        var loop = new float[Math.Min(Frames(loopSeconds), samples.Length)];
+        Array.Copy(samples, loop, loop.Length);
+        for (int i = loop.Length; i < samples.Length; i++) loop[(i - loop.Length) % loop.Length] += samples[i];
+        return loop;
+    }
+
+    /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> starting at <paramref name="at"/> seconds (cut at the end).</summary>
+    public static void Mix(float[] into, float[] source, float at, float gain)
+    {
+        int start = Frames(at);
+        int count = Math.Min(source.Length, into.Length - start);
+        for (int i = 0; i < count; i++) into[start + i] += source[i] * gain;
+    }
+
+    /// <summary>
+    /// Adds a buzzy square from its first odd harmonics only: a naive square aliases badly at our
+    /// rate, and the folded-back tones sound like a fault rather than a beeper.
+    /// </summary>
+    public static void AddSquare(float[] into, float at, float seconds, float hz, float amplitude, float attack, float decay, int harmonics = 6)
+    {
+        for (int h = 0; h < harmonics; h++)
+        {
+            float partial = hz * (2 * h + 1);
+            if (partial > SampleRate * 0.45f) break;
+            AddTone(into, at, seconds, partial, partial, amplitude / (2 * h + 1), attack, decay);
+        }
+    }
+
+    /// <summary>Rounds peaks off (tanh), for grit on machines and voices without hard clipping.</summary>
+    public static void Saturate(float[] samples, float drive)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(samples[i] * drive);
     }
 
     public static AudioClip ToClip(string name, float[] samples) => AudioClip.Create(name, samples, 1, SampleRate);
