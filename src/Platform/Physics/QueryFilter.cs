@@ -1,0 +1,12 @@
+namespace NightPrecinct.Platform.Physics;
+
+/// <summary>Which colliders a query sees: their object's layer is in the mask, and triggers only on request.</summary>
+internal static class QueryFilter
+{
+    public static bool Accepts(Collider collider, int layerMask, TriggerQuery triggers)
+    {
+        if (collider.IsTrigger && triggers == TriggerQuery.Ignore) return false;
+        int layer = collider.SceneObject.Layer;
+        return (uint)layer < Layers.Count && (layerMask & (1 << layer)) != 0;
+    }
+}
