@@ -19,6 +19,8 @@ public sealed class PhysicsBody : Component
     private bool _neverSleeps;
     private float _mass = 1f;
     private float _friction = 0.5f;
+    private float _linearDamping = 0.002f;
+    private float _angularDamping = 0.005f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -156,12 +158,34 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>Share of the linear velocity lost every step (0..1). A body whose velocity game code sets wants 0, so it moves exactly as fast as asked.</summary>
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set
+        {
+            _linearDamping = Math.Clamp(value, 0f, 1f);
+            if (Jitter is not null) Jitter.Damping = (_linearDamping, _angularDamping);
+        }
+    }
+
+    /// <summary>Share of the angular velocity lost every step (0..1).</summary>
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            _angularDamping = Math.Clamp(value, 0f, 1f);
+            if (Jitter is not null) Jitter.Damping = (_linearDamping, _angularDamping);
+        }
+    }
+
     /// <summary>Where the simulation has the body (the transform catches up after each step).</summary>
     public Vector3 Position => Jitter is null ? Transform.Position : (Vector3)Jitter.Position;
 
     /// <summary>
     /// The player's body: dynamic, no gravity, rotation locked, no friction (it slides along walls),
-    /// vertical velocity held at 0, continuous collision, never asleep.
+    /// vertical velocity held at 0, no damping, continuous collision, never asleep.
     /// </summary>
     public void UseCharacterSettings()
     {
@@ -170,6 +194,7 @@ public sealed class PhysicsBody : Component
         FreezeRotation = true;
         Friction = 0f;
         PlanarMotion = true;
+        LinearDamping = 0f;
         ContinuousCollision = true;
         NeverSleeps = true;
     }
@@ -233,6 +258,7 @@ public sealed class PhysicsBody : Component
         body.AffectedByGravity = _useGravity;
         body.Friction = _friction;
         body.EnableCcd = _continuousCollision;
+        body.Damping = (_linearDamping, _angularDamping);
         ApplyMotionSettings();
         if (_type != BodyType.Static)
         {

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly RayQueries _rays;
     private readonly OverlapQueries _overlaps;
     private int _nextColliderId;
+    private int _syncedFrame = -1;
+    private double _syncedPhysicsTime = -1;
     private bool _disposed;
 
     public PhysicsWorld()
@@ -68,7 +70,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (_disposed) return;
         ApplyQueued();
-        PushTransformsToBodies();
+        SyncTransforms();
         PrepareBodies();
         _world.Step(dt, multiThread: false);
         WriteBodiesToTransforms();
@@ -90,7 +92,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, TriggerQuery triggers = TriggerQuery.Ignore)
     {
-        ApplyQueued();
+        PrepareForQuery();
         return _rays.Raycast(origin, direction, maxDistance, layerMask, triggers, out hit);
     }
 
@@ -113,21 +115,21 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Every collider along the ray, one hit each (the nearest), sorted nearest first into <paramref name="results"/>.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results, TriggerQuery triggers = TriggerQuery.Ignore)
     {
-        ApplyQueued();
+        PrepareForQuery();
         return _rays.RaycastAll(origin, direction, maxDistance, layerMask, triggers, results);
     }
 
     /// <summary>Colliders touching a ball, each once, into <paramref name="results"/>.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, TriggerQuery triggers = TriggerQuery.Ignore)
     {
-        ApplyQueued();
+        PrepareForQuery();
         return _overlaps.Sphere(center, radius, layerMask, triggers, results);
     }
 
     /// <summary>Colliders touching a box of <paramref name="halfExtents"/> turned by <paramref name="rotation"/>, each once, into <paramref name="results"/>.</summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, List<Collider> results, TriggerQuery triggers = TriggerQuery.Ignore)
     {
-        ApplyQueued();
+        PrepareForQuery();
         return _overlaps.Box(center, halfExtents, rotation, layerMask, triggers, results);
     }
 
@@ -325,9 +327,17 @@ public sealed class PhysicsWorld : EngineSystem
 
     // ---- poses --------------------------------------------------------------------------------
 
-    /// <summary>Transforms moved by game code since the last step move their bodies; a changed scale rebuilds the shapes.</summary>
-    private void PushTransformsToBodies()
+    /// <summary>
+    /// Moves bodies to the transforms that game code has moved; a changed scale rebuilds the shapes.
+    /// This runs before every step and before the first query of each frame and each step, so a
+    /// query sees a transform moved earlier in the same frame only after a call to this.
+    /// </summary>
+    public void SyncTransforms()
     {
+        if (_disposed) return;
+        ApplyQueued();
+        _syncedFrame = Engine is null ? -1 : Engine.Clock.FrameCount;
+        _syncedPhysicsTime = Engine is null ? -1 : Engine.Clock.PhysicsTime;
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
@@ -363,12 +373,19 @@ public sealed class PhysicsWorld : EngineSystem
         if (MathF.Abs(Quaternion.Dot(rotation, current)) < 0.9999999f) body.Orientation = rotation;
     }
 
+    /// <summary>Registrations first, then one transform sync per frame and per step: checking every collider for every ray would cost more than the rays.</summary>
+    private void PrepareForQuery()
+    {
+        ApplyQueued();
+        if (Engine is null || Engine.Clock.FrameCount != _syncedFrame || Engine.Clock.PhysicsTime != _syncedPhysicsTime) SyncTransforms();
+    }
+
     private void PrepareBodies()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody b = _bodies[i];
-            if (!b.PlanarMotion) continue;
+            if (!b.PlanarMotion || b.Type == BodyType.Static) continue;
             RigidBody body = b.Jitter!;
             JVector v = body.Velocity;
             if (v.Y != 0f) body.Velocity = new JVector(v.X, 0f, v.Z);
