@@ -38,7 +38,7 @@ internal sealed class TriggerTracker
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            if (c.HostBody is { Type: not BodyType.Static }) FindPairsOf(c);
+            if (c.HostBody is { Type: not BodyType.Static } && !c.IsDestroyed) FindPairsOf(c);
         }
 
         // Exits first, so that an object moving from one volume into the next leaves before it enters.
@@ -70,7 +70,7 @@ internal sealed class TriggerTracker
             {
                 if (_candidates[k] is not IColliderShape owned) continue;
                 Collider other = owned.Owner;
-                if (other == mover || other.Host == mover.Host) continue;
+                if (other == mover || other.Host == mover.Host || other.IsDestroyed) continue;
                 if (!mover.IsTrigger && !other.IsTrigger) continue;
                 // Two moving colliders would find each other twice; the one with the lower id speaks for both.
                 if (other.HostBody is { Type: not BodyType.Static } && other.Id < mover.Id) continue;
@@ -100,7 +100,7 @@ internal sealed class TriggerTracker
         Notify(pair.Second.SceneObject, pair.First, kind);
     }
 
-    /// <summary>Tells every enabled, living receiver on <paramref name="target"/>; a receiver that throws does not stop the others.</summary>
+    /// <summary>Tells every enabled receiver that is not destroyed on <paramref name="target"/>; a receiver that throws does not stop the others.</summary>
     private static void Notify(SceneObject target, Collider other, TriggerEvent kind)
     {
         if (target.IsDestroyed) return;
