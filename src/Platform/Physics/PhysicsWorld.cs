@@ -52,11 +52,25 @@ public sealed class PhysicsWorld : EngineSystem
         set => _world.Gravity = value;
     }
 
-    /// <summary>Colliders in the world now.</summary>
-    public int ColliderCount => _colliders.Count;
+    /// <summary>Colliders in the world, once the pending comings and goings are applied.</summary>
+    public int ColliderCount
+    {
+        get
+        {
+            ApplyQueued();
+            return _colliders.Count;
+        }
+    }
 
-    /// <summary>Bodies in the world now.</summary>
-    public int BodyCount => _bodies.Count;
+    /// <summary>Bodies in the world, once the pending comings and goings are applied.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            ApplyQueued();
+            return _bodies.Count;
+        }
+    }
 
     /// <summary>Trigger pairs that overlapped in the last step.</summary>
     public int TriggerPairCount => _triggers.PairCount;

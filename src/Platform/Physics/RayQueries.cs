@@ -58,7 +58,7 @@ internal sealed class RayQueries
         {
             _collected = null;
         }
-        results.Sort(HitDistanceComparer.Instance);
+        SortByDistance(results);
         KeepNearestPerCollider(results);
         return results.Count;
     }
@@ -117,6 +117,25 @@ internal sealed class RayQueries
         float v = (d11 * d20 - d01 * d21) / denominator;
         float w = (d00 * d21 - d01 * d20) / denominator;
         return new Vector3(1f - v - w, v, w);
+    }
+
+    /// <summary>
+    /// Insertion sort: the lists are short and usually nearly sorted already, and List.Sort wraps
+    /// the comparer in a new delegate on every call.
+    /// </summary>
+    private static void SortByDistance(List<RaycastHit> hits)
+    {
+        for (int i = 1; i < hits.Count; i++)
+        {
+            RaycastHit item = hits[i];
+            int j = i - 1;
+            while (j >= 0 && hits[j].Distance > item.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = item;
+        }
     }
 
     /// <summary>A mesh can be hit on many triangles (and on both sides); a collider is reported once, at its nearest hit.</summary>
