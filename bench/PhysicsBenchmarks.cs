@@ -20,6 +20,7 @@ public class PhysicsBenchmarks
         _level = new StationTestLevel();
         // Past Jitter's buffer growth and the first contacts.
         for (int i = 0; i < 3000; i++) _level.Step();
+        _level.World.OptimizeForQueries();
 
         var random = new Random(11);
         _origins = new Vector3[RayCount];

@@ -24,9 +24,12 @@ public sealed class BoxCollider : Collider
 
     protected override Bounds LocalBounds => Bounds.FromCenterAndSize(_center, _size);
 
-    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
+    internal override Vector3 ShapeOffset(Vector3 scale) => _center * scale;
+
+    internal override void CreateShapes(Vector3 scale, bool withOffset, List<RigidBodyShape> into)
     {
         Vector3 size = Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-3f));
-        into.Add(new ColliderShape(this, new BoxShape(size), _center * scale));
+        Vector3 offset = ShapeOffset(scale);
+        into.Add(withOffset && offset != Vector3.Zero ? Placed(new BoxShape(size), offset, true) : new ColliderBox(this, size));
     }
 }

@@ -35,14 +35,22 @@ public sealed class CapsuleCollider : Collider
     protected override Bounds LocalBounds =>
         Bounds.FromCenterAndSize(_center, new Vector3(_radius * 2f, MathF.Max(_height, _radius * 2f), _radius * 2f));
 
-    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
+    internal override Vector3 ShapeOffset(Vector3 scale) => _center * scale;
+
+    internal override void CreateShapes(Vector3 scale, bool withOffset, List<RigidBodyShape> into)
     {
         Vector3 s = Vector3.Abs(scale);
         float radius = MathF.Max(_radius * MathF.Max(s.X, s.Z), 1e-3f);
         float height = _height * s.Y;
         // Jitter's capsule length is the straight part only.
         float length = height - 2f * radius;
-        RigidBodyShape shape = length > 1e-4f ? new CapsuleShape(radius, length) : new SphereShape(radius);
-        into.Add(new ColliderShape(this, shape, _center * scale));
+        Vector3 offset = ShapeOffset(scale);
+        if (withOffset && offset != Vector3.Zero)
+        {
+            RigidBodyShape inner = length > 1e-4f ? new CapsuleShape(radius, length) : new SphereShape(radius);
+            into.Add(Placed(inner, offset, true));
+            return;
+        }
+        into.Add(length > 1e-4f ? new ColliderCapsule(this, radius, length) : new ColliderSphere(this, radius));
     }
 }

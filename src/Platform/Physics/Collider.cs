@@ -25,6 +25,7 @@ public abstract class Collider : Component
     internal bool QueuedForSync;
     internal int SyncedVersion;
     internal Vector3 BuiltScale;
+    internal Vector3 HostOffset;
 
     /// <summary>A trigger reports overlaps to <see cref="ITriggerReceiver"/>s and never pushes anything.</summary>
     public bool IsTrigger
@@ -66,8 +67,20 @@ public abstract class Collider : Component
     /// <summary>The collider's box in its object's space, before scale.</summary>
     protected abstract Bounds LocalBounds { get; }
 
-    /// <summary>Builds the Jitter shapes for the object's current world scale; offsets are in the body's space.</summary>
-    internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> into);
+    /// <summary>
+    /// Builds the Jitter shapes for the object's current world scale. With <paramref name="withOffset"/>
+    /// the collider's centre is built into the shapes (a collider on a body); without it the caller
+    /// places its own static body at <see cref="ShapeOffset"/> instead, which keeps the plain shapes
+    /// and with them Jitter's exact ray tests.
+    /// </summary>
+    internal abstract void CreateShapes(Vector3 scale, bool withOffset, List<RigidBodyShape> into);
+
+    /// <summary>The collider's centre in the object's space, scaled.</summary>
+    internal virtual Vector3 ShapeOffset(Vector3 scale) => Vector3.Zero;
+
+    /// <summary>Wraps a shape in its offset only when there is one: wrapped shapes lose Jitter's exact ray tests.</summary>
+    internal RigidBodyShape Placed(RigidBodyShape shape, Vector3 offset, bool withOffset) =>
+        withOffset && offset != Vector3.Zero ? new ColliderShape(this, shape, offset) : shape;
 
     /// <summary>Mesh colliders are made of triangles, which have no volume and cannot carry mass.</summary>
     internal virtual bool IsMesh => false;
@@ -88,6 +101,7 @@ public abstract class Collider : Component
         QueuedForSync = false;
         SyncedVersion = 0;
         BuiltScale = default;
+        HostOffset = default;
     }
 
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).Queue(this);
@@ -98,6 +112,4 @@ public abstract class Collider : Component
     {
         if (Host is not null) PhysicsWorld.Of(Engine).Queue(this);
     }
-
-    internal static Vector3 AbsoluteScale(Vector3 scale) => Vector3.Abs(scale);
 }

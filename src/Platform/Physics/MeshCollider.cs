@@ -62,7 +62,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool IsMesh => true;
 
-    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
+    internal override void CreateShapes(Vector3 scale, bool withOffset, List<RigidBodyShape> into)
     {
         if (_indices.Length == 0) return;
         var scaled = new JVector[_vertices.Length];

@@ -91,6 +91,16 @@ public sealed class PhysicsWorld : EngineSystem
         _triggers.Step(_colliders);
     }
 
+    /// <summary>
+    /// Regroups the tree after a level has been loaded: colliders arrive in scene order, which makes
+    /// a poor tree for rays. Costs a few milliseconds; call it once after loading, not per frame.
+    /// </summary>
+    public void OptimizeForQueries()
+    {
+        PrepareForQuery();
+        _world.DynamicTree.Optimize(8, 0.5f, false);
+    }
+
     public override void Shutdown()
     {
         if (_disposed) return;
@@ -240,15 +250,16 @@ public sealed class PhysicsWorld : EngineSystem
             host.Tag = collider;
             host.MotionType = MotionType.Static;
             host.Friction = collider.Friction;
-            host.Position = collider.Transform.Position;
-            host.Orientation = collider.Transform.Rotation;
         }
 
         Vector3 scale = collider.Transform.LossyScale;
+        bool onBody = collider.HostBody is not null;
+        collider.HostOffset = onBody ? Vector3.Zero : collider.ShapeOffset(scale);
+        if (!onBody) MoveBody(host, collider.Transform, collider.HostOffset);
         _shapeScratch.Clear();
         try
         {
-            collider.CreateShapes(scale, _shapeScratch);
+            collider.CreateShapes(scale, onBody, _shapeScratch);
         }
         catch (Exception e)
         {
@@ -363,7 +374,7 @@ public sealed class PhysicsWorld : EngineSystem
                 Queue(c);
                 continue;
             }
-            if (c.HostBody is null) MoveBody(c.Host!, t);
+            if (c.HostBody is null) MoveBody(c.Host!, t, c.HostOffset);
         }
         ApplyQueued();
 
@@ -373,16 +384,16 @@ public sealed class PhysicsWorld : EngineSystem
             Transform t = b.Transform;
             if (t.Version == b.SyncedVersion) continue;
             b.SyncedVersion = t.Version;
-            MoveBody(b.Jitter!, t);
+            MoveBody(b.Jitter!, t, Vector3.Zero);
         }
     }
 
     /// <summary>Teleports a body to its transform. Only what changed is set, since each set drops the body's contacts.</summary>
-    private static void MoveBody(RigidBody body, Transform t)
+    private static void MoveBody(RigidBody body, Transform t, Vector3 offset)
     {
-        Vector3 position = t.Position;
-        if (Vector3.DistanceSquared(position, body.Position) > 1e-12f) body.Position = position;
         Quaternion rotation = t.Rotation;
+        Vector3 position = offset == Vector3.Zero ? t.Position : t.Position + Vector3.Transform(offset, rotation);
+        if (Vector3.DistanceSquared(position, body.Position) > 1e-12f) body.Position = position;
         Quaternion current = body.Orientation;
         if (MathF.Abs(Quaternion.Dot(rotation, current)) < 0.9999999f) body.Orientation = rotation;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace NightPrecinct.Platform.Physics;
@@ -74,8 +75,14 @@ internal sealed class RayQueries
         return true;
     }
 
-    private bool Accept(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape owned && QueryFilter.Accepts(owned.Owner, _mask, _triggers);
+    private bool Accept(IDynamicTreeProxy proxy)
+    {
+        // Static geometry carries its collider on its own Jitter body: a class check is much cheaper
+        // than the interface check, and this runs for every candidate of every ray.
+        if (proxy is not RigidBodyShape shape) return false;
+        Collider? owner = shape.RigidBody.Tag as Collider ?? (shape as IColliderShape)?.Owner;
+        return owner is not null && QueryFilter.Accepts(owner, _mask, _triggers);
+    }
 
     // Jitter reports a ray that starts inside a shape as a hit at 0 with no normal; such shapes are looked through.
     private static bool IsFromOutside(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;

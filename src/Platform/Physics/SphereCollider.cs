@@ -23,10 +23,13 @@ public sealed class SphereCollider : Collider
 
     protected override Bounds LocalBounds => Bounds.FromCenterAndSize(_center, new Vector3(_radius * 2f));
 
-    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
+    internal override Vector3 ShapeOffset(Vector3 scale) => _center * scale;
+
+    internal override void CreateShapes(Vector3 scale, bool withOffset, List<RigidBodyShape> into)
     {
         Vector3 s = Vector3.Abs(scale);
         float radius = MathF.Max(_radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 1e-3f);
-        into.Add(new ColliderShape(this, new SphereShape(radius), _center * scale));
+        Vector3 offset = ShapeOffset(scale);
+        into.Add(withOffset && offset != Vector3.Zero ? Placed(new SphereShape(radius), offset, true) : new ColliderSphere(this, radius));
     }
 }
