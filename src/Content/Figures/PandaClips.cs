@@ -316,9 +316,9 @@ public static class PandaClips
                 (P.UpperLegL, E(-15f)), (P.LowerLegL, E(25f)), (P.FootL, E(-10f)), (P.UpperLegR, E(-15f)), (P.LowerLegR, E(25f)), (P.FootR, E(-10f)),
                 (P.UpperArmL, E(-60f, 0f, -20f)), (P.UpperArmR, E(-60f, 0f, 20f)));
         Shake(c, P.Head, 0.75f, 1.5f, E(-40f), 9f);
-        Camera(c, 0f, new(0f, 0.8f, 0.95f), E(-50f, 180f));
-        Camera(c, 0.7f, new(0f, 0.95f, 0.9f), E(-45f, 180f, 4f));
-        Camera(c, 0.75f, new(0.02f, 0.96f, 0.9f), E(-45f, 180f, -4f));
+        Camera(c, 0f, new(0f, 1f, 0.86f), E(-44f, 180f));
+        Camera(c, 0.7f, new(0f, 1.02f, 0.86f), E(-45f, 180f, 4f));
+        Camera(c, 0.75f, new(0.02f, 1.03f, 0.86f), E(-45f, 180f, -4f));
         Camera(c, L, new(0f, 1.1f, 0.85f), E(-43f, 180f));
         return c.Build();
     }

@@ -1,0 +1,154 @@
+using System.Numerics;
+using NightPrecinct.Content.Figures;
+using NightPrecinct.Game.Tests.Content.Figures;
+using NightPrecinct.Platform.Animation;
+using NightPrecinct.Platform.Core;
+using Xunit;
+
+namespace NightPrecinct.Game.Tests.Content;
+
+public sealed class FigureTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly Engine _engine = new(seed: 1);
+
+    public void Dispose() => _engine.Dispose();
+
+    private static FigureRig Build(string kind) => kind switch
+    {
+        "Panda" => PandaFigure.Build(),
+        "Cat" => CatFigure.Build(),
+        _ => throw new ArgumentException(kind),
+    };
+
+    private static IReadOnlyList<FigureScreamer> ScreamersOf(string kind) => kind switch
+    {
+        "Panda" => PandaFigure.Screamers,
+        "Cat" => CatFigure.Screamers,
+        _ => throw new ArgumentException(kind),
+    };
+
+    public static TheoryData<string> Walkers => ["Panda", "Cat"];
+
+    public static TheoryData<string> Killers => ["Panda", "Cat"];
+
+    // ---- walking --------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData("Panda", 1f, 1f, 0.15f)]
+    [InlineData("Panda", 5f, 5f, 0.5f)]
+    [InlineData("Cat", 1f, 1f, 0.15f)]
+    [InlineData("Cat", 5f, 5f, 0.5f)]
+    public void WalkRunBlend_RootMotionMatchesTheAgentsSpeed(string kind, float speed, float expected, float tolerance)
+    {
+        FigureRig rig = Build(kind);
+        Animator animator = rig.GetComponent<Animator>()!;
+        animator.SetFloat(EnemyAnimation.Speed, speed);
+        animator.Play(EnemyAnimation.LocomotionWalkRun);
+        _engine.Frames(20, Frame);
+        Vector3 start = rig.Transform.Position;
+
+        _engine.Frames(240, Frame);
+        Vector3 travelled = rig.Transform.Position - start;
+        Assert.Equal(expected, travelled.Length() / (240 * Frame), tolerance);
+        Assert.True(travelled.Z > 0.99f * travelled.Length(), "walks straight ahead: " + travelled);
+        Assert.Equal(0f, travelled.Y, 1e-4);
+    }
+
+    [Theory]
+    [MemberData(nameof(Walkers))]
+    public void FootEvents_AlternateLeftAndRight_AtFullWeightWhenWalkingAlone(string kind)
+    {
+        FigureRig rig = Build(kind);
+        FootProbe probe = rig.SceneObject.AddComponent<FootProbe>();
+        Animator animator = rig.GetComponent<Animator>()!;
+        animator.SetFloat(EnemyAnimation.Speed, 1f);
+        animator.Play(EnemyAnimation.LocomotionWalkRun);
+
+        _engine.Frames(180, Frame);
+        Assert.InRange(probe.Steps.Count, 4, 8); // about two steps a second
+        for (int i = 0; i < probe.Steps.Count; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? EnemyAnimation.LeftFoot : EnemyAnimation.RightFoot, probe.Steps[i].Foot);
+            Assert.True(probe.Steps[i].Weight > 0.5f, "weight " + probe.Steps[i].Weight);
+        }
+    }
+
+    // ---- the cat's ducts ------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(3.2f)]
+    [InlineData(2.5f)]
+    public void VentJumps_LiftTheCatByTheDuctHeightIn3s_AndDropItBackIn2s(float ductHeight)
+    {
+        FigureRig cat = CatFigure.Build(ductHeight: ductHeight);
+        Animator animator = cat.GetComponent<Animator>()!;
+        _engine.Frames(10, Frame);
+        Vector3 start = cat.Transform.Position;
+
+        animator.SetTrigger(EnemyAnimation.VentJumpUp);
+        _engine.Frames(180, Frame);
+        Vector3 up = cat.Transform.Position;
+        Assert.Equal(ductHeight, up.Y - start.Y, 0.01);
+        Assert.Equal(CatClips.JumpUpForward, up.Z - start.Z, 0.01);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(EnemyAnimation.VentJumpUp) || animator.IsInTransition(0));
+
+        _engine.Frames(30, Frame); // back to standing in the duct, where it stays
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(EnemyAnimation.LocomotionIdle));
+        Assert.True(Vector3.Distance(up, cat.Transform.Position) < 0.01f);
+        up = cat.Transform.Position;
+
+        animator.SetTrigger(EnemyAnimation.VentJumpDown);
+        _engine.Frames(120, Frame);
+        Vector3 down = cat.Transform.Position;
+        Assert.Equal(start.Y, down.Y, 0.01);
+        Assert.Equal(CatClips.JumpDownForward, down.Z - up.Z, 0.01);
+    }
+
+    [Fact]
+    public void Cat_FitsTheDuct()
+    {
+        FigureRig cat = CatFigure.Build();
+        FigureBounds.Measure(cat.SceneObject, out Vector3 min, out Vector3 max);
+        Assert.InRange(max.Y - min.Y, 0.4f, 0.7f); // the duct is 0.8 m inside
+        Assert.True(max.X - min.X < 0.6f);
+        Assert.Equal(0f, min.Y, 0.02); // paws on the floor
+    }
+
+    // ---- kills ----------------------------------------------------------------------------
+
+    [Theory]
+    [MemberData(nameof(Killers))]
+    public void CamLocator_IsUnderTheKiller_AndInFrontOfTheFaceThroughEveryKill(string kind)
+    {
+        foreach (FigureScreamer screamer in ScreamersOf(kind))
+        {
+            FigureRig rig = Build(kind);
+            Transform locator = rig.Transform.FindDeep(FigureRig.CamLocatorName)!;
+            Assert.Same(rig.CamLocator, locator);
+            Animator animator = rig.GetComponent<Animator>()!;
+            _engine.Frames(5, Frame);
+            animator.SetBool(screamer.AnimatorParameter, true);
+            int frames = (int)MathF.Ceiling(screamer.Length / Frame) + 5;
+            float closest = float.MaxValue;
+            for (int f = 0; f < frames; f++)
+            {
+                _engine.Frame(Frame);
+                Vector3 face = rig.Head!.Position;
+                Vector3 toCamera = locator.Position - face;
+                string at = kind + " " + screamer.Name + " frame " + f + ": ";
+                Assert.True(Vector3.Dot(toCamera, rig.Head.Forward) > 0.1f, at + "camera behind the face " + toCamera);
+                Assert.True(toCamera.Length() < 1.3f, at + "camera " + toCamera.Length() + " m from the face");
+                float facing = Vector3.Dot(Vector3.Normalize(-toCamera), locator.Forward);
+                Assert.True(facing > MathF.Cos(40f * MathF.PI / 180f), at + "camera looks away from the face, dot " + facing);
+                closest = MathF.Min(closest, toCamera.Length());
+            }
+            Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(screamer.AnimatorParameter));
+            Assert.InRange(screamer.Length, 1.5f, 2f);
+            Assert.True(closest < 0.75f, kind + " " + screamer.Name + " gets only to " + closest + " m");
+            Component.Destroy(rig.SceneObject);
+            _engine.Frame(Frame);
+        }
+    }
+}
