@@ -19,6 +19,7 @@ public sealed class FigureTests : IDisposable
     {
         "Panda" => PandaFigure.Build(),
         "Cat" => CatFigure.Build(),
+        "Owl" => OwlFigure.Build(),
         _ => throw new ArgumentException(kind),
     };
 
@@ -26,12 +27,13 @@ public sealed class FigureTests : IDisposable
     {
         "Panda" => PandaFigure.Screamers,
         "Cat" => CatFigure.Screamers,
+        "Owl" => OwlFigure.Screamers,
         _ => throw new ArgumentException(kind),
     };
 
     public static TheoryData<string> Walkers => ["Panda", "Cat"];
 
-    public static TheoryData<string> Killers => ["Panda", "Cat"];
+    public static TheoryData<string> Killers => ["Panda", "Cat", "Owl"];
 
     // ---- walking --------------------------------------------------------------------------
 
