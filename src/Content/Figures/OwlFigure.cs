@@ -31,7 +31,7 @@ public static class OwlFigure
         Transform body = b.Bone("Body", root, new Vector3(0f, PostHeight + 0.1f, 0f));
         b.Part(body, FigureShape.Sphere, new(0.46f, 0.66f, 0.42f), new(0f, 0.28f, 0f), M.FurBrown);
         b.Part(body, FigureShape.Sphere, new(0.3f, 0.44f, 0.1f), new(0f, 0.24f, 0.17f), M.PlasticWhite);
-        Transform head = b.Bone("Head", body, new Vector3(0f, 0.58f, 0f));
+        Transform head = b.Bone("Head", body, new Vector3(0f, 0.52f, 0f));
         b.Part(head, FigureShape.Sphere, new(0.38f, 0.3f, 0.32f), new(0f, 0.12f, 0f), M.FurBrown);
         b.Part(head, FigureShape.Cylinder, new(0.3f, 0.03f, 0.22f), new(0f, 0.12f, 0.15f), M.PlasticWhite, new(90f, 0f, 0f));
         b.Part(head, FigureShape.Box, new(0.05f, 0.1f, 0.04f), new(-0.12f, 0.3f, 0f), M.FurBrown, new(0f, 0f, 20f));

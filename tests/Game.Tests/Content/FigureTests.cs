@@ -35,6 +35,76 @@ public sealed class FigureTests : IDisposable
 
     public static TheoryData<string> Killers => ["Panda", "Cat", "Owl"];
 
+    // ---- names the game sets -------------------------------------------------------------
+
+    private static readonly string[] LocomotionStates =
+    [
+        EnemyAnimation.LocomotionIdle, EnemyAnimation.LocomotionWalkRun, EnemyAnimation.LocomotionTurnOnSpot,
+        EnemyAnimation.LocomotionPlantNTurnLeft, EnemyAnimation.LocomotionPlantNTurnRight,
+    ];
+
+    private static readonly string[] ScreamBools = ["ScreamOpen", "ScreamWardrobe", "ScreamCupboard"];
+
+    public static TheoryData<string, string[], string[], string[], string[]> ControllerNames => new()
+    {
+        { "Panda", LocomotionStates, ["Speed", "AngularSpeed", "Direction"], ["Activation", "Shutdown"], ScreamBools },
+        { "Cat", [.. LocomotionStates, "VentJumpUp", "VentJumpDown"], ["Speed", "AngularSpeed", "Direction"], ["Activation", "Shutdown", "VentJumpUp", "VentJumpDown"], ScreamBools },
+        { "Owl", ["Idle", "Activation", "Shutdown", "Offline"], [], ["Activation", "Shutdown"], ScreamBools },
+        { "LeftHand", ["Hidden", "Wield", "Idle", "Unwield", "ZoomIn", "Zoomed", "ZoomOut", "Tap"], [], ["Wield", "Unwield", "ZoomIn", "ZoomOut", "Tap"], ["IsRun"] },
+        { "RightHand", ["Hidden", "Wield", "Idle", "Unwield", "ZoomIn", "Zoomed", "ZoomOut", "Tap"], [], ["Wield", "Unwield", "ZoomIn", "ZoomOut", "Tap"], ["IsRun"] },
+        { "PlayerCamera", ["Idle", "Wakeup", "WakeupSecond", "Standup"], [], [], [] },
+    };
+
+    private static AnimatorController ControllerOf(string name) => name switch
+    {
+        "Panda" => PandaFigure.Controller,
+        "Cat" => CatFigure.ControllerFor(CatFigure.DefaultDuctHeight),
+        "Owl" => OwlFigure.Controller,
+        "LeftHand" => HandsFigure.ControllerFor(HandsFigure.Left),
+        "RightHand" => HandsFigure.ControllerFor(HandsFigure.Right),
+        "PlayerCamera" => PlayerCameraRig.Controller,
+        _ => throw new ArgumentException(name),
+    };
+
+    [Theory]
+    [MemberData(nameof(ControllerNames))]
+    public void Controller_HasEveryStateAndParameterTheGameUses(string name, string[] states, string[] floats, string[] triggers, string[] bools)
+    {
+        AnimatorController controller = ControllerOf(name);
+        var all = new List<AnimatorState>();
+        Collect(controller.Layers[0].StateMachine, all);
+        foreach (string state in states) Assert.Contains(all, s => s.FullName == state);
+        foreach (string p in floats) Assert.Contains(controller.Parameters, x => x.Name == p && x.Type == AnimatorParameterType.Float);
+        foreach (string p in triggers) Assert.Contains(controller.Parameters, x => x.Name == p && x.Type == AnimatorParameterType.Trigger);
+        foreach (string p in bools) Assert.Contains(controller.Parameters, x => x.Name == p && x.Type == AnimatorParameterType.Bool);
+    }
+
+    private static void Collect(AnimatorStateMachine machine, List<AnimatorState> into)
+    {
+        into.AddRange(machine.States);
+        foreach (AnimatorStateMachine m in machine.StateMachines) Collect(m, into);
+    }
+
+    [Theory]
+    [InlineData("Panda", 1.95f, 2.3f)]
+    [InlineData("Cat", 0.4f, 0.7f)]
+    [InlineData("Owl", 1.3f, 1.5f)]
+    [InlineData("Ghost", 2.1f, 2.5f)]
+    public void Figures_StandAtTheirHeight_WithGlowingEyesAndAHead(string kind, float lowest, float highest)
+    {
+        FigureRig rig = kind == "Ghost" ? GhostFigure.Build() : Build(kind);
+        Assert.InRange(rig.Height, lowest, highest);
+        Assert.Equal(kind, rig.Kind);
+        Assert.NotNull(rig.Head);
+        Assert.Equal(2, rig.Emission.Length);
+        foreach (SceneObject eye in rig.Emission)
+        {
+            Assert.True(eye.GetComponent<FigurePart>()!.Emissive);
+            Assert.True(eye.Transform.IsChildOf(rig.Head!));
+        }
+        if (rig.GetComponent<Animator>() is { } animator) Assert.Same(rig.Head, animator.HeadBone);
+    }
+
     // ---- walking --------------------------------------------------------------------------
 
     [Theory]
