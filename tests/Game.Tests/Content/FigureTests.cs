@@ -223,4 +223,143 @@ public sealed class FigureTests : IDisposable
             _engine.Frame(Frame);
         }
     }
+
+    // ---- the hands and the camera ---------------------------------------------------------
+
+    [Theory]
+    [InlineData(HandAnimation.Wield, HandsClips.WieldLength)]
+    [InlineData(HandAnimation.Unwield, HandsClips.WieldLength)]
+    [InlineData(HandAnimation.ZoomIn, HandsClips.ZoomLength)]
+    [InlineData(HandAnimation.ZoomOut, HandsClips.ZoomLength)]
+    [InlineData(HandAnimation.Tap, HandsClips.TapLength)]
+    [InlineData(HandAnimation.Hidden, HandsClips.HoldLength)]
+    [InlineData(HandAnimation.Idle, HandsClips.HoldLength)]
+    [InlineData(HandAnimation.Zoomed, HandsClips.HoldLength)]
+    public void HandStates_LastTheirLength(string state, float seconds)
+    {
+        HandsRig hands = HandsFigure.Build();
+        foreach (Animator hand in new[] { hands.LeftHand!, hands.RightHand! })
+        {
+            hand.Play(state);
+            Assert.Equal(seconds, hand.GetCurrentAnimatorStateInfo(0).Length, 1e-4);
+        }
+        Assert.InRange(HandsClips.WieldLength, 0.5f, 0.7f);
+    }
+
+    [Fact]
+    public void Tablet_IsTakenOut_RaisedToFillTheView_Tapped_AndPutAway()
+    {
+        HandsRig hands = HandsFigure.Build();
+        Animator left = hands.LeftHand!;
+        _engine.Frames(3, Frame);
+        Assert.True(hands.Screen!.Position.Y < -0.35f, "hidden below the view");
+
+        left.SetTrigger(HandAnimation.Wield);
+        _engine.Frame(Frame);
+        Assert.True(left.GetCurrentAnimatorStateInfo(0).IsName(HandAnimation.Wield));
+        _engine.Frames(45, Frame);
+        Assert.True(left.GetCurrentAnimatorStateInfo(0).IsName(HandAnimation.Idle));
+        Vector3 held = hands.Screen.Position;
+        Assert.True(held.X < -0.05f && held.Z > 0.2f, "held low on the left, ahead: " + held);
+
+        left.SetTrigger(HandAnimation.ZoomIn);
+        _engine.Frames(40, Frame);
+        Assert.True(left.GetCurrentAnimatorStateInfo(0).IsName(HandAnimation.Zoomed));
+        Vector3 raised = hands.Screen.Position;
+        Assert.True(MathF.Abs(raised.X) < 0.03f && MathF.Abs(raised.Y) < 0.03f && raised.Z is > 0.2f and < 0.45f, "in the middle of the view: " + raised);
+        Vector3 facing = -hands.Screen.Forward; // the screen's face looks back along -z
+        Assert.True(Vector3.Dot(facing, Vector3.Normalize(-raised)) > 0.95f, "faces the eye: " + facing);
+
+        left.SetTrigger(HandAnimation.Tap); // a tap while zoomed means nothing and is not kept for later
+        _engine.Frame(Frame);
+        Assert.False(left.IsTriggerSet(HandAnimation.Tap));
+        left.SetTrigger(HandAnimation.ZoomOut);
+        _engine.Frames(40, Frame);
+        Assert.True(left.GetCurrentAnimatorStateInfo(0).IsName(HandAnimation.Idle));
+        left.SetTrigger(HandAnimation.Tap);
+        _engine.Frame(Frame);
+        Assert.True(left.GetCurrentAnimatorStateInfo(0).IsName(HandAnimation.Tap));
+        _engine.Frames(30, Frame);
+        left.SetTrigger(HandAnimation.Unwield);
+        _engine.Frames(45, Frame);
+        Assert.True(left.GetCurrentAnimatorStateInfo(0).IsName(HandAnimation.Hidden));
+        Assert.True(hands.Screen.Position.Y < -0.35f);
+    }
+
+    [Fact]
+    public void IsRun_SwaysTheHands_OnTheirOwnLayer()
+    {
+        HandsRig hands = HandsFigure.Build();
+        Animator right = hands.RightHand!;
+        right.SetBool(HandAnimation.IsRun, true);
+        _engine.Frames(30, Frame);
+        Assert.True(right.GetCurrentAnimatorStateInfo(1).IsName(HandAnimation.Run));
+        Assert.Equal(HandsClips.RunSwayLength, right.GetCurrentAnimatorStateInfo(1).Length, 1e-4);
+        Assert.True(right.GetCurrentAnimatorStateInfo(0).IsName(HandAnimation.Hidden)); // the hold is untouched
+        right.SetBool(HandAnimation.IsRun, false);
+        _engine.Frames(30, Frame);
+        Assert.True(right.GetCurrentAnimatorStateInfo(1).IsName(HandAnimation.Breathe));
+    }
+
+    [Theory]
+    [InlineData(PlayerCameraRig.Wakeup, PlayerCameraRig.WakeupLength)]
+    [InlineData(PlayerCameraRig.WakeupSecond, PlayerCameraRig.WakeupSecondLength)]
+    [InlineData(PlayerCameraRig.Standup, PlayerCameraRig.StandupLength)]
+    public void CameraClips_StartLowAndEndAtRest_LeavingTheCameraObjectAlone(string clip, float seconds)
+    {
+        Animator rig = PlayerCameraRig.Build();
+        Transform pivot = rig.Transform.Find(PlayerCameraRig.Pivot)!;
+        Transform camera = pivot.Find(PlayerCameraRig.CameraObject)!;
+        camera.LocalPosition = new Vector3(0f, 0.01f, 0f); // the head bob's
+        rig.Play(clip);
+        _engine.Frame(Frame);
+        Assert.True(pivot.LocalPosition.Y < -0.3f, "starts from lying or sitting: " + pivot.LocalPosition);
+        Assert.Equal(seconds, rig.GetCurrentAnimatorStateInfo(0).Length, 1e-4);
+
+        _engine.Frames((int)(seconds / Frame) + 20, Frame);
+        Assert.True(rig.GetCurrentAnimatorStateInfo(0).IsName(PlayerCameraRig.Rest));
+        Assert.True(pivot.LocalPosition.Length() < 1e-4f);
+        Assert.Equal(new Vector3(0f, 0.01f, 0f), camera.LocalPosition);
+        Assert.Contains(PlayerCameraRig.Clips, c => c.Name == clip && c.Length == seconds);
+    }
+
+    // ---- cost -----------------------------------------------------------------------------
+
+    [Fact]
+    public void AnimatedFigures_AllocateNothingPerFrame_OnceWarm()
+    {
+        var walkers = new List<Animator>
+        {
+            PandaFigure.Build().GetComponent<Animator>()!,
+            CatFigure.Build().GetComponent<Animator>()!,
+        };
+        Animator owl = OwlFigure.Build().GetComponent<Animator>()!;
+        HandsRig hands = HandsFigure.Build();
+        Animator camera = PlayerCameraRig.Build();
+        GhostFigure.Build();
+        foreach (Animator a in walkers) a.SceneObject.AddComponent<FootProbe>().Steps.Capacity = 4096;
+
+        void Drive(int f)
+        {
+            foreach (Animator a in walkers)
+            {
+                a.SetFloat(EnemyAnimation.Speed, f % 240 < 120 ? 1f : 5f, 0.1f, Frame);
+                a.SetFloat(EnemyAnimation.Direction, 0f);
+            }
+            if (f % 60 == 0)
+            {
+                hands.LeftHand!.SetTrigger(f % 120 == 0 ? HandAnimation.Wield : HandAnimation.Unwield);
+                hands.RightHand!.SetBool(HandAnimation.IsRun, f % 120 == 0);
+                owl.SetTrigger(f % 120 == 0 ? EnemyAnimation.Shutdown : EnemyAnimation.Activation);
+            }
+            if (f == 0) camera.Play(PlayerCameraRig.Standup);
+            _engine.Frame(Frame);
+        }
+
+        for (int f = 0; f < 240; f++) Drive(f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 480; f++) Drive(f + 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(walkers[0].GetComponent<FootProbe>()!.Steps.Count > 10);
+    }
 }
