@@ -75,6 +75,8 @@ public sealed partial class InputHandler
 
     private void ApplyTouchControlsVisible()
     {
+        // A hidden run button can no longer be released, so hiding lets go of it.
+        if (!_touchControlsVisible) RunOff();
         Activation.SetActive(_touchControls, _touchControlsVisible);
         // With the controls shown the mouse is a finger on them; hidden, its left button is the
         // tablet and must not also press an invisible stick.
