@@ -80,7 +80,8 @@ public static partial class TouchControlsBuilder
 
         // The base where a fixed stick sits, then the knob drawn over it.
         UiImage socle = UiFactory.CreateImage("Socle", area.Transform, BaseColor, size: new Vector2(180f, 180f));
-        socle.Rect!.Place(Vector2.Zero, new Vector2(110f, 90f), new Vector2(180f, 180f));
+        socle.Rect!.Place(Vector2.Zero, new Vector2(200f, 180f), new Vector2(180f, 180f));
+        socle.Rect!.Pivot = new Vector2(0.5f, 0.5f); // the stick's origin is the base's centre
         socle.RaycastTarget = false;
         UiImage knob = UiFactory.CreateImage("Stick", area.Transform, KnobColor, size: new Vector2(80f, 80f));
         knob.RaycastTarget = false;
