@@ -36,6 +36,7 @@ public sealed partial class StickControl : Component, IPointerDownHandler, IPoin
     private Vector2 _fingerPosition;
     private int _measuredScreenWidth;
     private int _measuredScreenHeight;
+    private bool _originMeasured;
 
     public Vector2 ControlValue { get; private set; }
 
@@ -72,7 +73,7 @@ public sealed partial class StickControl : Component, IPointerDownHandler, IPoin
     /// <summary>Reads where the base was placed, as a screen point and as a fraction of the screen.</summary>
     public void UpdateStickOrigin()
     {
-        _fixedStickOrigin = _socle is null ? Vector2.Zero : ScreenPointOf(_socle);
+        _fixedStickOrigin = _socle is null ? Vector2.Zero : ScreenPointOf(_socle, out _originMeasured);
         int width = GameInput.ScreenWidth, height = GameInput.ScreenHeight;
         _relativeFixedStickOrigin = width > 0 && height > 0
             ? new Vector2(_fixedStickOrigin.X / width, _fixedStickOrigin.Y / height)
@@ -108,6 +109,13 @@ public sealed partial class StickControl : Component, IPointerDownHandler, IPoin
         // notice does not exist on a desktop, so the widget watches the size itself.
         if (GameInput.ScreenWidth != _measuredScreenWidth || GameInput.ScreenHeight != _measuredScreenHeight)
             OnResolutionChange();
+        // Shown in the middle of a frame, the widget may have started before its first layout;
+        // the base is measured again once there is one.
+        if (!_originMeasured && _socle is not null)
+        {
+            UpdateStickOrigin();
+            OnResolutionChange();
+        }
 
         int count = GameInput.TouchCount;
         for (int i = 0; i < count; i++)
@@ -226,10 +234,11 @@ public sealed partial class StickControl : Component, IPointerDownHandler, IPoin
 
     // Where an image's pivot sits on the screen, worked out from its parent's latest layout, so an
     // image that is hidden (and so not laid out) still has a place.
-    private static Vector2 ScreenPointOf(SceneObject image)
+    private static Vector2 ScreenPointOf(SceneObject image, out bool laidOut)
     {
         UiRect? rect = image.GetComponent<UiRect>();
         UiRect? parent = image.Parent?.GetComponent<UiRect>();
+        laidOut = parent is not null && parent.ScreenRect.Width > 0f && parent.ScreenRect.Height > 0f;
         if (rect is null || parent is null) return Vector2.Zero;
         RectF inParent = rect.RectInParent;
         Vector2 pivot = new(inParent.X + inParent.Width * rect.Pivot.X, inParent.Y + inParent.Height * rect.Pivot.Y);
