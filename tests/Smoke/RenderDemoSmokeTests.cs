@@ -13,7 +13,7 @@ public sealed class RenderDemoSmokeTests
         GameRun run = GameRun.Start(
             "xvfb-run",
             ["-a", "-s", "-screen 0 1280x720x24"],
-            ["--demo", "render", "--frames", "90", "--screenshot", screenshot],
+            ["--demo", "render", "--frames", "90", "--frame-time", "0.0166667", "--screenshot", screenshot],
             environment: null,
             dataFolder: temp.Path);
 

@@ -77,7 +77,7 @@ public sealed class DesktopHost
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float realDelta = (float)(now - previous);
+            float realDelta = _options.FixedFrameTime > 0 ? _options.FixedFrameTime : (float)(now - previous);
             previous = now;
             bool lastFrame = (_options.FrameLimit > 0 && frames + 1 >= _options.FrameLimit)
                 || (_options.SecondsLimit > 0 && now >= _options.SecondsLimit);

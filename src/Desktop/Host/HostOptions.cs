@@ -9,9 +9,10 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--demo render] [--frames N] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
+        "Usage: NightPrecinct [--demo render] [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
         "  --demo render      the renderer's demo room instead of the test scene\n" +
         "  --frames N         quit after N frames\n" +
+        "  --frame-time S     step the game S seconds per frame whatever the real time (repeatable runs)\n" +
         "  --seconds S        quit after S seconds of real time\n" +
         "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)\n" +
         "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
@@ -23,6 +24,9 @@ public sealed class HostOptions
 
     /// <summary>Quit after this much real time; 0 means no limit.</summary>
     public double SecondsLimit { get; private set; }
+
+    /// <summary>When above 0, every frame advances the game by this many seconds (screenshots and tests repeat exactly).</summary>
+    public float FixedFrameTime { get; private set; }
 
     /// <summary>Full path of the PNG written after the last frame, or null.</summary>
     public string? ScreenshotPath { get; private set; }
@@ -49,7 +53,7 @@ public sealed class HostOptions
                 continue;
             }
 
-            if (name is not ("--frames" or "--seconds" or "--screenshot" or "--demo" or "--bench-render"))
+            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--screenshot" or "--demo" or "--bench-render"))
             {
                 error = "Unknown option: " + name;
                 return null;
@@ -71,6 +75,14 @@ public sealed class HostOptions
                         return null;
                     }
                     options.FrameLimit = frames;
+                    break;
+                case "--frame-time":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float frameTime) || !(frameTime > 0) || frameTime > 1f)
+                    {
+                        error = "--frame-time needs a number of seconds above 0 and at most 1, not \"" + value + "\".";
+                        return null;
+                    }
+                    options.FixedFrameTime = frameTime;
                     break;
                 case "--seconds":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
