@@ -9,7 +9,7 @@ namespace NightPrecinct.Content.Station;
 /// <summary>
 /// Gives every room of the level its volume: the room object placed in the level (or a new one),
 /// a <see cref="RoomSystem"/> named by the room's code with its title and description keys, and a
-/// trigger box over the room's floor, high enough to take in the duct space above it so that the
+/// trigger box over the room's floor, high enough to take in the duct space so that the
 /// cat crawling overhead is still reported in the room below.
 /// </summary>
 public sealed class RoomVolumesPart : ILevelPart
@@ -39,10 +39,9 @@ public sealed class RoomVolumesPart : ILevelPart
             if (system.RoomName != room.Code)
                 errors.Add(new LevelError(level.Document.File, ObjectIdOf(room.Code), "RoomSystem.RoomName", "the room \"" + room.Code + "\" is named \"" + system.RoomName + "\""));
 
+            // Every volume reaches over the highest duct, so a duct added later over any room is covered.
             float top = room.Height;
-            foreach (LevelDuct duct in level.Document.Ducts)
-                if (duct.MinX < room.MaxX && duct.MaxX > room.MinX && duct.MinZ < room.MaxZ && duct.MaxZ > room.MinZ)
-                    top = MathF.Max(top, duct.FloorY + duct.InnerHeight);
+            foreach (LevelDuct duct in level.Document.Ducts) top = MathF.Max(top, duct.FloorY + duct.InnerHeight);
             top += Headroom;
 
             BoxCollider volume = o.GetComponent<BoxCollider>() ?? o.AddComponent<BoxCollider>();
