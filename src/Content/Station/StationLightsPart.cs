@@ -55,7 +55,7 @@ public sealed class StationLightsPart : ILevelPart
         Glass(o, lamp, scene, new Vector3(0, -0.035f, 0), new Vector3(1.15f, 0.012f, 0.24f), new Color(0.78f, 0.86f, 0.82f), LightConfigurations.LightOn);
         if (lamp.Broken) return null;
         // A downlight: the ceiling above stays dim and only the bounce reaches it, as under real tubes.
-        Light light = BakedLight(o, scene, new Vector3(0, -0.1f, 0), LightType.Spot, new Color(0.86f, 0.95f, 0.88f), 1.55f * lamp.Brightness, 7.5f * lamp.Reach, LightConfigurations.LightOn);
+        Light light = BakedLight(o, scene, new Vector3(0, -0.1f, 0), LightType.Spot, new Color(0.86f, 0.95f, 0.88f), 1.9f * lamp.Brightness, 7.5f * lamp.Reach, LightConfigurations.LightOn);
         light.SpotAngle = 150f;
         light.SpotInnerFraction = 0.35f;
         light.Transform.LocalRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);
@@ -68,7 +68,7 @@ public sealed class StationLightsPart : ILevelPart
         Fitting(o, scene, "cage", Vector3.Zero, new Vector3(0.26f, 0.1f, 0.14f), lamp.FittingYaw, Housing);
         Glass(o, lamp, scene, new Vector3(0, -0.06f, 0), new Vector3(0.2f, 0.04f, 0.1f), glow, ConfigurationsOf(StationLampKind.Emergency));
         if (lamp.Broken) return null;
-        return BakedLight(o, scene, new Vector3(0, -0.15f, 0), LightType.Point, new Color(1f, 0.32f, 0.12f), 1.0f * lamp.Brightness, 6.5f * lamp.Reach, ConfigurationsOf(StationLampKind.Emergency));
+        return BakedLight(o, scene, new Vector3(0, -0.15f, 0), LightType.Point, new Color(1f, 0.24f, 0.08f), 0.6f * lamp.Brightness, 6f * lamp.Reach, ConfigurationsOf(StationLampKind.Emergency));
     }
 
     private Light? DeskLamp(SceneObject o, StationLamp lamp, Scene scene)

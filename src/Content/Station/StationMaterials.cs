@@ -90,6 +90,7 @@ public sealed class StationMaterials
         ("metal", _) => Steel,
         ("plastic", _) => Plastic,
         ("fabric", _) => Fabric,
+        ("tiles", _) => WallTiles,
         // Shelves and boxes default to "paint": painted steel on furniture, not wall paint.
         _ => PaintedSteel,
     };
