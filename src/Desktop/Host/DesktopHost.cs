@@ -5,15 +5,14 @@ using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
-using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;
 
 /// <summary>
 /// Owns the window and the frame loop: measures real time, lets the engine run one frame (input is
-/// sampled in its first phase, the picture drawn in its render phase) and stops on Escape, the
-/// close button, or the limits given on the command line.
+/// read in its first phase, sound mixed and the picture and interface drawn in its render phase)
+/// and stops on Escape, the close button, or the limits given on the command line.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -52,22 +51,28 @@ public sealed class DesktopHost
 
     private int Loop(Engine engine, RaylibRenderBackend backend)
     {
-        var input = new DesktopInput();
-        engine.AddSystem(new DesktopInputSystem(input));
-        RenderSystem render = engine.AddSystem(new RenderSystem(backend));
+        // Disposed before the window closes: the interface's font and textures live in its GL context.
+        using HostSystems systems = HostSystems.Add(engine, backend);
         HostOverlay overlay;
+        RenderDemoScene? demo = null;
         if (_options.Demo == HostOptions.RenderDemo)
         {
-            RenderDemoScene.Build(input, render);
+            demo = RenderDemoScene.Build(systems.Render);
             overlay = new HostOverlay("1 lights on  2 half on  3 lights off");
         }
         else
         {
-            TestScene.Build(input, render);
+            TestScene.Build(systems.Render);
             overlay = new HostOverlay();
         }
-        backend.Overlay = overlay.Draw;
-        input.LockCursor();
+        new SceneObject("Cursor").AddComponent<CursorLockToggle>();
+        CursorLockToggle.Lock();
+        // The interface goes over the 3D picture and under the host's own lines.
+        backend.Overlay = () =>
+        {
+            systems.DrawInterface();
+            overlay.Draw();
+        };
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
         var clock = Stopwatch.StartNew();
@@ -98,6 +103,7 @@ public sealed class DesktopHost
         Log.Info("Closed after " + frames + " frames in " + clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         if (allocations.HasMeasured)
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
+        if (demo is not null) LogFigure(demo);
         if (_options.ScreenshotPath is { } shot)
         {
             if (!backend.LastCaptureSaved)
@@ -108,5 +114,15 @@ public sealed class DesktopHost
             Log.Info("Screenshot written: " + shot);
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>Where the walk took the figure, so automated runs can tell root motion and its events ran.</summary>
+    private static void LogFigure(RenderDemoScene demo)
+    {
+        NightPrecinct.Platform.Core.Transform t = demo.Figure.Transform;
+        var flat = new System.Numerics.Vector3(t.Position.X, 0f, t.Position.Z);
+        string F(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+        Log.Info("Figure walked: " + demo.Footsteps.Steps + " footsteps, " + F(System.Numerics.Vector3.Distance(flat, RenderDemoScene.CircleCentre))
+            + " m from the circle's centre (radius " + F(RenderDemoScene.CircleRadius) + "), heading " + F(t.EulerAngles.Y) + "°");
     }
 }

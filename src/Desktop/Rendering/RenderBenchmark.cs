@@ -22,7 +22,7 @@ public static class RenderBenchmark
     public static int Run(Engine engine, RaylibRenderBackend backend, int framesPerSide)
     {
         RenderSystem render = engine.AddSystem(new RenderSystem(backend));
-        RenderDemoScene demo = RenderDemoScene.Build(input: null, render);
+        RenderDemoScene demo = RenderDemoScene.Build(render);
         engine.Frames(WarmUpFrames, 1f / 60f);
 
         // Hold the demo still: the director would switch cameras and lighting while we measure.
