@@ -103,7 +103,7 @@ public sealed class DesktopHost
         Log.Info("Closed after " + frames + " frames in " + clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         if (allocations.HasMeasured)
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
-        if (demo is not null) LogFigure(demo);
+        if (demo is not null) RenderDemoReport.Write(demo);
         if (_options.ScreenshotPath is { } shot)
         {
             if (!backend.LastCaptureSaved)
@@ -114,15 +114,5 @@ public sealed class DesktopHost
             Log.Info("Screenshot written: " + shot);
         }
         return ExitCodes.Success;
-    }
-
-    /// <summary>Where the walk took the figure, so automated runs can tell root motion and its events ran.</summary>
-    private static void LogFigure(RenderDemoScene demo)
-    {
-        NightPrecinct.Platform.Core.Transform t = demo.Figure.Transform;
-        var flat = new System.Numerics.Vector3(t.Position.X, 0f, t.Position.Z);
-        string F(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
-        Log.Info("Figure walked: " + demo.Footsteps.Steps + " footsteps, " + F(System.Numerics.Vector3.Distance(flat, RenderDemoScene.CircleCentre))
-            + " m from the circle's centre (radius " + F(RenderDemoScene.CircleRadius) + "), heading " + F(t.EulerAngles.Y) + "°");
     }
 }
