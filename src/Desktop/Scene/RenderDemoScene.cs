@@ -121,7 +121,15 @@ public sealed class RenderDemoScene
         return hum;
     }
 
-    private void AddHud() => Hud = InterfaceDemo.Build(Engine.Current!.ActiveScene);
+    /// <summary>The HUD panel; its sound slider is the master volume.</summary>
+    private void AddHud()
+    {
+        Engine engine = Engine.Current!;
+        Hud = InterfaceDemo.Build(engine.ActiveScene);
+        AudioSystem audio = AudioSystem.For(engine);
+        Hud.Slider.OnValueChanged.Add(v => audio.MasterVolume = v);
+        Hud.Slider.Value = audio.MasterVolume;
+    }
 
     // ---- the room ------------------------------------------------------------------------------
 
