@@ -58,7 +58,7 @@ public static class CircleWalk
             clip.Move(FigureRig.Hips, t, new Vector3(0f, FigureRig.HipHeight + 0.025f * (1f - MathF.Cos(2f * cycle)), 0f));
             clip.Rotate(FigureRig.Hips, t, new Vector3(0f, -5f * c, 2f * MathF.Sin(cycle)));
             clip.Rotate(FigureRig.Spine, t, new Vector3(4f, 7f * c, -2f * MathF.Sin(cycle)));
-            // An animatronic's head: a slow, uneven tilt that never quite matches the stride.
+            // An animatronic's head: cocked to one side, lolling a little with each step.
             clip.Rotate(FigureRig.Head, t, new Vector3(6f, 4f * s, 9f + 3f * MathF.Sin(2f * cycle)));
         }
         clip.Event(0f, "OnFootGrounded", intParameter: 0).Event(L * 0.5f, "OnFootGrounded", intParameter: 1);
