@@ -183,6 +183,8 @@ public sealed class PhysicsWorld : EngineSystem
     internal void ApplyQueued()
     {
         if (_disposed) return;
+        if (_queuedBodies.Count == 0 && _queuedColliders.Count == 0) return;
+        _rays.BodiesChanged();
         // Bodies first: their colliders are queued again when a body comes or goes.
         for (int i = 0; i < _queuedBodies.Count; i++)
         {

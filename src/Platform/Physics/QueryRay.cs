@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NightPrecinct.Platform.Physics;
 
@@ -29,14 +30,20 @@ internal readonly struct QueryRay
     private static float Reciprocal(float d) => 1f / (d == 0f ? 1e-30f : d);
 
     /// <summary>Slab test against padded bounds; <paramref name="entry"/> is where the ray goes in (0 when it starts inside).</summary>
-    public bool Hits(in Vector3 min, in Vector3 max, float reach, out float entry)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Hits(in Vector3 min, in Vector3 max, float reach, out float entry) => Slab(min, max, Origin, Inverse, reach, out entry);
+
+    /// <summary>The slab test on values the caller keeps in registers through a whole tree walk.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Slab(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverse, float reach, out float entry)
     {
-        Vector3 t0 = (min - Origin) * Inverse;
-        Vector3 t1 = (max - Origin) * Inverse;
-        Vector3 near = Vector3.Min(t0, t1);
-        Vector3 far = Vector3.Max(t0, t1);
-        entry = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, reach));
+        Vector3 t0 = (min - origin) * inverse;
+        Vector3 t1 = (max - origin) * inverse;
+        // The native forms compile to single min/max instructions; the inputs are never NaN (see Inverse).
+        Vector3 near = Vector3.MinNative(t0, t1);
+        Vector3 far = Vector3.MaxNative(t0, t1);
+        entry = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0f));
+        float exit = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, reach));
         return entry <= exit;
     }
 }

@@ -18,7 +18,15 @@ internal sealed class RayQueries
     private readonly StaticRayTree _solids = new();
     private readonly StaticRayTree _triggers = new();
 
+    private RigidBodyShape[] _bodyShapes = [];
+    private Collider[] _bodyShapeOwners = [];
+    private int _bodyShapeCount;
+    private bool _bodyShapesStale;
+
     public RayQueries(List<PhysicsBody> bodies) => _bodies = bodies;
+
+    /// <summary>Bodies or their colliders came or went: the flat list of body shapes is gathered again before the next ray.</summary>
+    public void BodiesChanged() => _bodyShapesStale = true;
 
     /// <summary>Static primitives waiting to be put into a tree, for tests and tools.</summary>
     public int LooseCount => _solids.LooseCount + _triggers.LooseCount;
@@ -80,33 +88,62 @@ internal sealed class RayQueries
 
     private void CastBodies<TSink>(in QueryRay ray, ref TSink sink) where TSink : struct, IRayHitSink
     {
-        var padding = new Vector3(BodyBoundsPadding);
+        if (_bodyShapesStale) GatherBodyShapes();
+        RigidBodyShape[] shapes = _bodyShapes;
+        Vector3 origin = ray.Origin, inverse = ray.Inverse;
+        for (int i = 0; i < _bodyShapeCount; i++)
+        {
+            // Bounds first, inline: they are right there on the shape, while the filter reads the collider's object.
+            JBoundingBox box = shapes[i].WorldBoundingBox;
+            var min = new Vector3(box.Min.X - BodyBoundsPadding, box.Min.Y - BodyBoundsPadding, box.Min.Z - BodyBoundsPadding);
+            var max = new Vector3(box.Max.X + BodyBoundsPadding, box.Max.Y + BodyBoundsPadding, box.Max.Z + BodyBoundsPadding);
+            if (QueryRay.Slab(min, max, origin, inverse, sink.Reach, out _)) CastBodyShape(shapes[i], _bodyShapeOwners[i], ray, ref sink);
+        }
+    }
+
+    /// <summary>
+    /// A flat list of the bodies' shapes, so that a ray does not walk body, collider and shape lists.
+    /// Only the list is kept: the bounds are read from Jitter for every ray, so they are never stale.
+    /// </summary>
+    private void GatherBodyShapes()
+    {
+        _bodyShapesStale = false;
+        _bodyShapeCount = 0;
         for (int b = 0; b < _bodies.Count; b++)
         {
             List<Collider> colliders = _bodies[b].Colliders;
             for (int c = 0; c < colliders.Count; c++)
             {
-                Collider collider = colliders[c];
-                if (!QueryFilter.Accepts(collider, ray.Mask, ray.Triggers)) continue;
-                List<RigidBodyShape> shapes = collider.Shapes;
+                List<RigidBodyShape> shapes = colliders[c].Shapes;
                 for (int s = 0; s < shapes.Count; s++)
                 {
-                    RigidBodyShape shape = shapes[s];
-                    JBoundingBox box = shape.WorldBoundingBox;
-                    if (!ray.Hits((Vector3)box.Min - padding, (Vector3)box.Max + padding, sink.Reach, out _)) continue;
-                    if (!RayPrimitive.JitterRay(shape, ray, sink.Reach, out float distance, out Vector3 normal)) continue;
-                    int triangle = -1;
-                    Vector3 barycentric = default;
-                    if (shape is ColliderTriangle mesh)
+                    if (_bodyShapeCount == _bodyShapes.Length)
                     {
-                        mesh.GetWorldVertices(out JVector a, out JVector v, out JVector w);
-                        triangle = mesh.SourceTriangle;
-                        barycentric = RayHitFactory.Barycentric(ray.Origin + ray.Direction * distance, a, v, w);
+                        Array.Resize(ref _bodyShapes, Math.Max(8, _bodyShapes.Length * 2));
+                        Array.Resize(ref _bodyShapeOwners, _bodyShapes.Length);
                     }
-                    sink.Add(RayHitFactory.Make(ray, collider, distance, normal, triangle, barycentric));
+                    _bodyShapes[_bodyShapeCount] = shapes[s];
+                    _bodyShapeOwners[_bodyShapeCount++] = colliders[c];
                 }
             }
         }
+        Array.Clear(_bodyShapes, _bodyShapeCount, _bodyShapes.Length - _bodyShapeCount);
+        Array.Clear(_bodyShapeOwners, _bodyShapeCount, _bodyShapeOwners.Length - _bodyShapeCount);
+    }
+
+    private static void CastBodyShape<TSink>(RigidBodyShape shape, Collider collider, in QueryRay ray, ref TSink sink) where TSink : struct, IRayHitSink
+    {
+        if (!QueryFilter.Accepts(collider, ray.Mask, ray.Triggers)) return;
+        if (!RayPrimitive.JitterRay(shape, ray, sink.Reach, out float distance, out Vector3 normal)) return;
+        int triangle = -1;
+        Vector3 barycentric = default;
+        if (shape is ColliderTriangle mesh)
+        {
+            mesh.GetWorldVertices(out JVector a, out JVector v, out JVector w);
+            triangle = mesh.SourceTriangle;
+            barycentric = RayHitFactory.Barycentric(ray.Origin + ray.Direction * distance, a, v, w);
+        }
+        sink.Add(RayHitFactory.Make(ray, collider, distance, normal, triangle, barycentric));
     }
 
     /// <summary>

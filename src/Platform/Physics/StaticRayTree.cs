@@ -130,6 +130,8 @@ internal sealed class StaticRayTree
         int[] stack = _stack;
         float[] stackEntry = _stackEntry;
         BvhNode[] nodes = _nodes;
+        // Kept in registers for the whole walk rather than read back through the ray for every box.
+        Vector3 origin = ray.Origin, inverse = ray.Inverse;
         int top = 0;
         int node = 0;
         while (true)
@@ -137,24 +139,27 @@ internal sealed class StaticRayTree
             ref BvhNode n = ref nodes[node];
             if (n.IsLeaf)
             {
-                int end = n.Start + n.Count;
                 if (n.Count == 1) Test(_order[n.Start], ray, ref sink);
                 else
-                    for (int i = n.Start; i < end; i++)
+                    for (int i = n.Start; i < n.Start + n.Count; i++)
                     {
                         ref RayPrimitive p = ref _items[_order[i]];
                         // The leaf's box was hit; one of several primitives in it is worth a box test first.
-                        if (ray.Hits(p.Min, p.Max, sink.Reach, out _)) Test(_order[i], ray, ref sink);
+                        if (QueryRay.Slab(p.Min, p.Max, origin, inverse, sink.Reach, out _)) Test(_order[i], ray, ref sink);
                     }
             }
             else
             {
-                int left = n.Start, right = left + 1;
-                bool hitLeft = ray.Hits(nodes[left].Min, nodes[left].Max, sink.Reach, out float enterLeft);
-                bool hitRight = ray.Hits(nodes[right].Min, nodes[right].Max, sink.Reach, out float enterRight);
+                int left = n.Start;
+                ref BvhNode l = ref nodes[left];
+                ref BvhNode r = ref nodes[left + 1];
+                float reach = sink.Reach;
+                bool hitLeft = QueryRay.Slab(l.Min, l.Max, origin, inverse, reach, out float enterLeft);
+                bool hitRight = QueryRay.Slab(r.Min, r.Max, origin, inverse, reach, out float enterRight);
                 if (hitLeft && hitRight)
                 {
                     // Nearer child first: its hits shorten the ray before the other is opened.
+                    int right = left + 1;
                     if (enterRight < enterLeft)
                     {
                         (left, right) = (right, left);
@@ -167,7 +172,7 @@ internal sealed class StaticRayTree
                 }
                 if (hitLeft || hitRight)
                 {
-                    node = hitLeft ? left : right;
+                    node = hitLeft ? left : left + 1;
                     continue;
                 }
             }
