@@ -15,7 +15,7 @@ public sealed class RenderDemoSmokeTests
         using var temp = new TempFolder();
         string screenshot = Path.Combine(temp.Path, "shots", "render-demo.png");
 
-        GameRun run = GameRun.Start(Xvfb, XvfbArgs, ["--demo", "render", "--frames", "120", "--screenshot", screenshot], environment: null, dataFolder: temp.Path);
+        GameRun run = GameRun.Start(Xvfb, XvfbArgs, ["--demo", "render", "--frames", "200", "--frame-time", "0.0166667", "--screenshot", screenshot], environment: null, dataFolder: temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Baked ", run.Output, StringComparison.Ordinal);

@@ -21,7 +21,7 @@ public sealed class DesktopHost
     public const string Title = "Night Precinct";
 
     /// <summary>Frames after which everything is loaded and the allocation count starts.</summary>
-    private const int WarmUpFrames = 30;
+    private const int WarmUpFrames = 90;
 
     private readonly HostOptions _options;
 
@@ -108,6 +108,7 @@ public sealed class DesktopHost
         Log.Info("Closed after " + frames + " frames in " + clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         if (allocations.HasMeasured)
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
+            if (allocations.Bytes > 0) Log.Info("Frames that allocated (frame:bytes): " + allocations.Offenders);
         if (demo is not null) RenderDemoReport.Write(demo);
         if (_options.ScreenshotPath is { } shot)
         {
