@@ -49,6 +49,7 @@ public partial class NoiseController : Component
     private float _timer;
     private float _distanceToAI = float.MaxValue;
     private UiImage? _levelImage;
+    private UiRect? _levelImageOf;
 
     public float CurrentNoiseLevel => _currentNoiseLevel;
 
@@ -79,7 +80,6 @@ public partial class NoiseController : Component
     protected override void SetUp()
     {
         _dangerPosition = MaxNoise;
-        _levelImage = NoiseLevelRect?.GetComponent<UiImage>();
     }
 
     protected override void PhysicsStep()
@@ -100,6 +100,12 @@ public partial class NoiseController : Component
         float share = _dangerPosition > 0f ? Math.Clamp(_currentNoiseLevel / _dangerPosition, 0f, 1f) : 1f;
         UiColor color = UiColor.Lerp(MinColor, MaxColor, share);
         if (NoiseImage is not null) NoiseImage.Color = color;
+        // The HUD may hand the bar over after set-up; its image is looked up once per bar.
+        if (!ReferenceEquals(_levelImageOf, NoiseLevelRect))
+        {
+            _levelImageOf = NoiseLevelRect;
+            _levelImage = NoiseLevelRect?.GetComponent<UiImage>();
+        }
         if (_levelImage is not null) _levelImage.Color = color;
         if (NoiseLevelRect is not null) NoiseLevelRect.SizeDelta = new Vector2(_currentNoiseLevel, NoiseLevelRect.SizeDelta.Y);
     }

@@ -145,7 +145,6 @@ public sealed class NoiseTests : IDisposable
         var marker = new NightPrecinct.Platform.Core.SceneObject("Marker").AddComponent<NightPrecinct.Platform.Interface.UiRect>();
         Noise.NoiseLevelRect = level;
         Noise.DangerIndicatorRect = marker;
-        Noise.NoiseImage = image;
 
         NearestAt(10f);
         Noise.AddNoise(20f);
