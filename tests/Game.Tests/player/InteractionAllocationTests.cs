@@ -7,7 +7,7 @@ using Xunit;
 
 namespace NightPrecinct.Game.Tests.Player;
 
-public sealed class SteadyStateAllocationTests
+public sealed class InteractionAllocationTests
 {
     [Fact]
     public void PlayingFrames_WithTargetingSticksMarkerAndItems_AllocateNothing()

@@ -1,0 +1,4 @@
+namespace NightPrecinct.Game.Facility;
+
+// stub
+public delegate void RoomChangeDelegate(RoomSystem room);
