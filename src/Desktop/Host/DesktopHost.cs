@@ -36,6 +36,11 @@ public sealed class DesktopHost
         Raylib.InitWindow(Width, Height, Title);
         try
         {
+            if (_options.DemoName is not null)
+            {
+                using var demoEngine = new Engine();
+                return new HudDemoScene(_options).Run(demoEngine);
+            }
             // GPU resources go before the window does, so the renderer is disposed inside.
             using var renderer = new TestSceneRenderer();
             using var engine = new Engine();

@@ -9,10 +9,11 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--frames N] [--seconds S] [--screenshot PATH]\n" +
+        "Usage: NightPrecinct [--frames N] [--seconds S] [--screenshot PATH] [--demo NAME]\n" +
         "  --frames N         quit after N frames\n" +
         "  --seconds S        quit after S seconds of real time\n" +
-        "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)";
+        "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)\n" +
+        "  --demo NAME        show a demo instead of the test room: hud, hud-touch";
 
     /// <summary>Quit after this many frames; 0 means no limit.</summary>
     public int FrameLimit { get; private set; }
@@ -24,6 +25,9 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The demo to show instead of the test room, or null.</summary>
+    public string? DemoName { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,7 +43,7 @@ public sealed class HostOptions
                 continue;
             }
 
-            if (name is not ("--frames" or "--seconds" or "--screenshot"))
+            if (name is not ("--frames" or "--seconds" or "--screenshot" or "--demo"))
             {
                 error = "Unknown option: " + name;
                 return null;
@@ -70,6 +74,14 @@ public sealed class HostOptions
                         return null;
                     }
                     options.SecondsLimit = seconds;
+                    break;
+                case "--demo":
+                    if (!Scene.HudDemoScene.IsKnown(value))
+                    {
+                        error = "Unknown demo: " + value;
+                        return null;
+                    }
+                    options.DemoName = value;
                     break;
                 default:
                     options.ScreenshotPath = Path.GetFullPath(value);
