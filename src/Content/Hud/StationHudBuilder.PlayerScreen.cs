@@ -37,10 +37,28 @@ public static partial class StationHudBuilder
         BuildNoise(hud, player);
         BuildClock(hud, player);
         BuildCarried(hud, player);
+        BuildTouchButtons(hud, player);
 
         UiImage marker = HudStyle.Image("Interaction Marker", player, new UiColor(0.87f, 0.86f, 0.81f, 0.85f), Centre, Vector2.Zero, new Vector2(10f, 10f));
         marker.SceneObject.SetActive(false);
         hud.InteractionMarker = marker.Rect!;
+    }
+
+    /// <summary>
+    /// The item buttons sit on the player screen, not on the "PlayerPanel" row: that row starts
+    /// closed and opens only when the first cinematic ends, and the buttons must be there from the start.
+    /// </summary>
+    private static void BuildTouchButtons(StationHud hud, Transform player)
+    {
+        UiRect buttons = HudStyle.Rect("Touch Buttons", player).Place(BottomRight, new Vector2(-28f, 28f), new Vector2(440f, 250f));
+        hud.TouchOnly.Add(buttons.SceneObject);
+        var controller = buttons.SceneObject.AddComponent<PlayerPanelController>();
+        controller._actionButton = TouchButton(buttons.Transform, "Action", "Key_Action", new Vector2(0f, 0f), new Vector2(120f, 120f), b => b.OnClick.Add(() => Input()?.ActionTrigger()));
+        controller._runButton = RunButton(buttons.Transform);
+        controller._flashlightButton = TouchButton(buttons.Transform, "Flashlight", "Panel_Flashlight", new Vector2(0f, 136f), new Vector2(96f, 96f), b => b.OnClick.Add(() => Input()?.FlashlightTrigger()));
+        controller._tabletButton = TouchButton(buttons.Transform, "Tablet", "Panel_Tablet", new Vector2(-112f, 136f), new Vector2(96f, 96f), b => b.OnClick.Add(() => Input()?.TabletTrigger()));
+        controller._tabletZoomButton = TouchButton(buttons.Transform, "Zoom", "Key_ZoomTablet", new Vector2(-224f, 136f), new Vector2(96f, 96f), b => b.OnClick.Add(() => Input()?.TabletZoomTrigger()));
+        hud.Interface.PlayerPanelController = controller;
     }
 
     private static void BuildBattery(StationHud hud, Transform player)
@@ -110,7 +128,7 @@ public static partial class StationHudBuilder
         HudStyle.Image("Aim", tips, new UiColor(0.87f, 0.86f, 0.81f, 0.55f), Centre, Vector2.Zero, new Vector2(4f, 4f));
     }
 
-    /// <summary>The item reminders, the "saved" indicator and the touch buttons; hidden during cinematics.</summary>
+    /// <summary>The item reminders and the "saved" indicator; hidden during cinematics.</summary>
     private static void BuildPlayerPanel(StationHud hud, Transform root)
     {
         Transform panel = Panel(hud, root, "PlayerPanel").Transform;
@@ -127,15 +145,6 @@ public static partial class StationHudBuilder
         save.Controller = HudAnimations.SaveIndicator("Saved");
         view.Save = save;
 
-        UiRect buttons = HudStyle.Rect("Touch Buttons", panel).Place(BottomRight, new Vector2(-28f, 28f), new Vector2(440f, 250f));
-        hud.TouchOnly.Add(buttons.SceneObject);
-        var controller = buttons.SceneObject.AddComponent<PlayerPanelController>();
-        controller._actionButton = TouchButton(buttons.Transform, "Action", "Key_Action", new Vector2(0f, 0f), new Vector2(120f, 120f), b => b.OnClick.Add(() => Input()?.ActionTrigger()));
-        controller._runButton = RunButton(buttons.Transform);
-        controller._flashlightButton = TouchButton(buttons.Transform, "Flashlight", "Panel_Flashlight", new Vector2(0f, 136f), new Vector2(96f, 96f), b => b.OnClick.Add(() => Input()?.FlashlightTrigger()));
-        controller._tabletButton = TouchButton(buttons.Transform, "Tablet", "Panel_Tablet", new Vector2(-112f, 136f), new Vector2(96f, 96f), b => b.OnClick.Add(() => Input()?.TabletTrigger()));
-        controller._tabletZoomButton = TouchButton(buttons.Transform, "Zoom", "Key_ZoomTablet", new Vector2(-224f, 136f), new Vector2(96f, 96f), b => b.OnClick.Add(() => Input()?.TabletZoomTrigger()));
-        hud.Interface.PlayerPanelController = controller;
     }
 
     private static UiText Reminder(Transform parent, string name, string key, Vector2 position)
