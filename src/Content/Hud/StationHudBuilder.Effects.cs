@@ -7,7 +7,7 @@ namespace NightPrecinct.Content.Hud;
 
 public static partial class StationHudBuilder
 {
-    private static readonly UiColor VignetteColor = new(0.08f, 0.0f, 0.0f, 0.085f);
+    private static readonly UiColor VignetteColor = new(0.08f, 0.0f, 0.0f, 0.11f);
 
     /// <summary>
     /// The condition vignette: nested dark frames, each wider one adding to the darkness at the

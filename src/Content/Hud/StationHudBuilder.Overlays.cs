@@ -35,7 +35,7 @@ public static partial class StationHudBuilder
             HudStyle.Image("Corner V", view, HudStyle.Text.WithAlpha(0.7f), anchor, sign * 40f, new Vector2(3f, 44f));
         }
 
-        UiImage caption = HudStyle.Strip("Caption", view, TopLeft, new Vector2(56f, -56f), new Vector2(460f, 70f));
+        UiImage caption = HudStyle.Strip("Caption", view, BottomLeft, new Vector2(56f, 120f), new Vector2(460f, 70f));
         HudStyle.Image("Rec", caption.Transform, HudStyle.Warning, new Vector2(0f, 1f), new Vector2(14f, -16f), new Vector2(10f, 10f));
         CameraPanel camera = hud.Interface.CameraView;
         camera.CameraNameLabel = HudStyle.Label("Camera Name", caption.Transform, string.Empty, 22f, TextAnchor.MiddleLeft, TopLeft, new Vector2(34f, -6f), new Vector2(420f, 30f));
@@ -46,7 +46,7 @@ public static partial class StationHudBuilder
         noSignal.SceneObject.SetActive(false);
         camera.CameraNoSignal = noSignal.SceneObject;
 
-        UiImage map = HudStyle.Strip("Map", view, BottomRight, new Vector2(-56f, 56f), new Vector2(4 * 62f + 14f, 3 * 42f + 14f));
+        UiImage map = HudStyle.Strip("Map", view, BottomRight, new Vector2(-56f, 120f), new Vector2(4 * 62f + 14f, 3 * 42f + 14f));
         foreach ((string room, int column, int row) in MapRooms)
             MapButton(map.Transform, room, new Vector2(7f + column * 62f, -7f - row * 42f));
     }
@@ -68,18 +68,18 @@ public static partial class StationHudBuilder
         roomButton.highlightSprite = highlight;
     }
 
-    /// <summary>Letterbox bars; each grows from its screen edge (its pivot) as the state machine scales it in.</summary>
+    /// <summary>Letterbox bars, deep enough to cover the corner readouts; each grows from its screen edge (its pivot) as the state machine scales it in.</summary>
     private static void BuildCinematic(StationHud hud, Transform root)
     {
         UiRect panel = Panel(hud, root, "Cinematic");
         UiImage top = UiFactory.CreateImage("Top Bar", panel.Transform, UiColor.Black);
         top.Rect!.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         top.Rect.Pivot = new Vector2(0.5f, 1f);
-        top.Rect.SizeDelta = new Vector2(0f, 88f);
+        top.Rect.SizeDelta = new Vector2(0f, 112f);
         UiImage bottom = UiFactory.CreateImage("Bottom Bar", panel.Transform, UiColor.Black);
         bottom.Rect!.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         bottom.Rect.Pivot = new Vector2(0.5f, 0f);
-        bottom.Rect.SizeDelta = new Vector2(0f, 88f);
+        bottom.Rect.SizeDelta = new Vector2(0f, 112f);
         top.RaycastTarget = bottom.RaycastTarget = false;
 
         var animator = panel.SceneObject.AddComponent<Animator>();

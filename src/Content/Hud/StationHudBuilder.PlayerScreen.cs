@@ -20,7 +20,8 @@ public static partial class StationHudBuilder
     /// <summary>Battery, noise, clock and carried items in the corners; the touch sticks below them.</summary>
     private static void BuildPlayerScreen(StationHud hud, Transform root)
     {
-        Transform player = Panel(hud, root, "Player").Transform;
+        // The tablet's camera view takes the whole screen; lowering the tablet shows the player screen again.
+        Transform player = Panel(hud, root, "Player", false, "Camera").Transform;
 
         // Touch sticks first, so the readouts draw over the look area.
         UiRect sticks = HudStyle.Full("Touch Sticks", player);

@@ -69,6 +69,12 @@ public static partial class StationHudBuilder
         UiScrollView scroll = UiFactory.CreateScrollView("Messages", sheet.Transform, new Vector2(460f, 500f), 8f);
         scroll.Rect!.Place(Top, new Vector2(0f, -66f), new Vector2(460f, 510f));
         if (scroll.GetComponent<UiImage>() is { } scrollBackground) scrollBackground.Color = UiColor.Clear;
+        // A pencil-grey bar on the paper rather than the toolkit's light one.
+        if (scroll.VerticalScrollbar is { } bar)
+        {
+            if (bar.GetComponent<UiImage>() is { } track) track.Color = new UiColor(0.70f, 0.67f, 0.58f, 1f);
+            if (bar.TargetGraphic is UiImage handle) handle.Color = HudStyle.Ink.WithAlpha(0.45f);
+        }
         scroll.SceneObject.AddComponent<MessagesPanel>();
         scroll.Content!.SizeDelta = new Vector2(0f, 900f);
         UiText message = UiFactory.CreateText("Message", scroll.Content.Transform, string.Empty, 19f, TextAnchor.UpperLeft);

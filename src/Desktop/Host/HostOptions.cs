@@ -13,7 +13,8 @@ public sealed class HostOptions
         "  --frames N         quit after N frames\n" +
         "  --seconds S        quit after S seconds of real time\n" +
         "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)\n" +
-        "  --demo NAME        show a demo instead of the test room: hud, hud-touch";
+        "  --demo NAME        show a demo instead of the test room: hud, hud-touch, hud-camera,\n" +
+        "                     hud-note, hud-die, hud-pause, hud-cinematic";
 
     /// <summary>Quit after this many frames; 0 means no limit.</summary>
     public int FrameLimit { get; private set; }

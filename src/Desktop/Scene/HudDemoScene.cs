@@ -15,12 +15,16 @@ namespace NightPrecinct.Desktop.Scene;
 /// <summary>
 /// "--demo hud": the station HUD over the test room, with a hint, a subtitle, the interaction prompt,
 /// the battery, the clock, the noise bar and a vignette pulse on show, to look at the HUD without
-/// playing ("--demo hud-touch" adds the touch controls).
+/// playing. The other names open one more screen over it: "hud-touch" the touch controls,
+/// "hud-camera" the tablet's camera view, "hud-note" a paper note, "hud-die" the death screen,
+/// "hud-pause" the pause menu, "hud-cinematic" the letterbox bars.
 /// </summary>
 public sealed class HudDemoScene
 {
     public const string Name = "hud";
     public const string TouchName = "hud-touch";
+
+    private static readonly string[] Names = [Name, TouchName, "hud-camera", "hud-note", "hud-die", "hud-pause", "hud-cinematic"];
 
     private const int WarmUpFrames = 30;
     private const float Battery = 0.64f;
@@ -29,7 +33,7 @@ public sealed class HudDemoScene
 
     public HudDemoScene(HostOptions options) => _options = options;
 
-    public static bool IsKnown(string name) => name is Name or TouchName;
+    public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>Runs inside the open window until it closes or a limit is reached; returns the exit code.</summary>
     public int Run(Engine engine)
@@ -45,6 +49,7 @@ public sealed class HudDemoScene
         PlayerInterface display = hud.Interface;
         engine.Frame(1f / 60f); // the HUD's first frame closes every panel and starts the fade from black
         ShowEverything(hud);
+        ShowScreen(hud, engine, _options.DemoName);
 
         var clock = Stopwatch.StartNew();
         double previous = clock.Elapsed.TotalSeconds;
@@ -71,7 +76,8 @@ public sealed class HudDemoScene
                 nextPrompt = engine.Clock.Time + 0.9f;
             }
             display.OnEnergyChange(Battery);
-            engine.Frame(realDelta);
+            // Runs with a frame limit step at a steady 60 Hz, so a screenshot shows the same moment every time.
+            engine.Frame(_options.FrameLimit > 0 ? 1f / 60f : realDelta);
             frames++;
             allocations.AfterFrame();
             if (lastFrame || Raylib.WindowShouldClose()) break;
@@ -108,6 +114,41 @@ public sealed class HudDemoScene
             vignette.Prepare(0.8f);
             vignette.StartEffect(2f);
             vignette.OnEffectCompleted.Add(v => v.StartEffect(2f));
+        }
+    }
+
+    private static void ShowScreen(StationHud hud, Engine engine, string? demo)
+    {
+        PlayerInterface display = hud.Interface;
+        switch (demo)
+        {
+            case "hud-camera":
+                var roomObject = new SceneObject("Room B1", engine.ActiveScene);
+                var room = roomObject.AddComponent<Game.Facility.RoomSystem>();
+                room.RoomName = "B1";
+                room.RoomDisplayNameId = "RoomName_B1";
+                room.RoomDescriptionId = "RoomDesc_B1";
+                var camera = new SceneObject("Cam B1", engine.ActiveScene).AddComponent<Game.Devices.CCTVCamera>();
+                camera.Room = room;
+                camera.noSignal = true;
+                display.StateCamerasPanel(true);
+                display.CameraView.SetCameraSettings(camera);
+                display.HighlighdRoom("B7");
+                break;
+            case "hud-note":
+                display.SetPaperMessage(true, 3, "TitleNote_3", "Note_3");
+                break;
+            case "hud-die":
+                display.StateDieScreen(true);
+                hud.DieHealthText.Text = GameLocalization.Get("Die_Healths") + ": 2";
+                hud.DieRecoverTimeText.Text = GameLocalization.Get("Die_NextHealth") + " 00:14:59";
+                break;
+            case "hud-pause":
+                display.StatePauseMenu(true);
+                break;
+            case "hud-cinematic":
+                display.CinematicClip(true);
+                break;
         }
     }
 
