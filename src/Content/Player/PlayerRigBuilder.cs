@@ -79,8 +79,8 @@ public static class PlayerRigBuilder
         itemsRoot.Layer = HeldItemsLayer;
 
         var aiming = root.AddComponent<AimingControl>();
-        aiming._azimuthNode = root.Transform;
-        aiming._elevationNode = eyes.Transform;
+        aiming.azimuthNode = root;
+        aiming.elevationNode = eyes;
         aiming.SetupRotation(yawDegrees, 0f);
 
         var noise = root.AddComponent<NoiseController>();

@@ -9,13 +9,14 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--demo render] [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
-        "  --demo render      the renderer's demo room instead of the test scene\n" +
+        "Usage: NightPrecinct [--demo NAME] [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
         "  --frames N         quit after N frames\n" +
         "  --frame-time S     step the game S seconds per frame whatever the real time (repeatable runs)\n" +
         "  --seconds S        quit after S seconds of real time\n" +
         "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)\n" +
-        "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
+        "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes\n" +
+        "  --demo NAME        show a demo instead of the test room: render, hud, hud-touch, hud-camera,\n" +
+        "                     hud-note, hud-die, hud-pause, hud-cinematic";
 
     public const string RenderDemo = "render";
 
@@ -33,7 +34,7 @@ public sealed class HostOptions
 
     public bool ShowHelp { get; private set; }
 
-    /// <summary>The demo to show instead of the test scene ("render"), or null.</summary>
+    /// <summary>The demo to show instead of the test room ("render", "hud", ...), or null.</summary>
     public string? Demo { get; private set; }
 
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
@@ -94,9 +95,9 @@ public sealed class HostOptions
                     options.SecondsLimit = seconds;
                     break;
                 case "--demo":
-                    if (value != RenderDemo)
+                    if (value != RenderDemo && !Scene.HudDemoScene.IsKnown(value))
                     {
-                        error = "--demo knows only \"" + RenderDemo + "\", not \"" + value + "\".";
+                        error = "Unknown demo: " + value;
                         return null;
                     }
                     options.Demo = value;

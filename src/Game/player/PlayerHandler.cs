@@ -68,7 +68,7 @@ public partial class PlayerHandler : Component
     private bool _agentLookedUp;
     private DynamicWaypoint? navTaget;
     private RoomChangeDelegate? _roomCallback;
-    private Action<PlayerItemsHandler.PlayerItemsTypes>? _itemCallback;
+    private Action<PlayerItemsHandler.PlayerItemsTypes?>? _itemCallback;
 
     public Camera? PlayerCamera => playerCamera ??= GetComponentInChildren<Camera>(includeInactive: true);
 
@@ -123,8 +123,8 @@ public partial class PlayerHandler : Component
         playerKeyHander = GetComponent<PlayerKeyHangler>();
         if (playerItemHander is not null)
         {
-            _itemCallback = item => OnItemChanged.Raise(item.ItemReference as PlayerItemTablet);
-            playerItemHander.OnItemChanged.Add(_itemCallback);
+            _itemCallback = item => OnItemChanged.Raise(item?.ItemReference as PlayerItemTablet);
+            playerItemHander.OnItemChanged += _itemCallback;
         }
     }
 
@@ -145,7 +145,7 @@ public partial class PlayerHandler : Component
     protected override void TearDown()
     {
         if (_roomCallback is not null) RoomSystem.RemoveTrack(SceneObject, _roomCallback);
-        if (_itemCallback is not null && playerItemHander is { IsDestroyed: false }) playerItemHander.OnItemChanged.Remove(_itemCallback);
+        if (_itemCallback is not null && playerItemHander is { IsDestroyed: false }) playerItemHander.OnItemChanged -= _itemCallback;
         _itemCallback = null;
         // Others test whether a player exists; a destroyed one must read as none.
         if (instance == this) instance = null;

@@ -1,0 +1,7 @@
+using NightPrecinct.Platform.Core;
+
+namespace NightPrecinct.Game.Devices;
+
+public partial class CameraNoizeEffect : Component
+{
+}
