@@ -22,4 +22,25 @@ public sealed class HostOptionsTests
         Assert.Null(HostOptions.Parse(["--screenshot", "a.png"], out error)); // no last frame to save
         Assert.Contains("--frames or --seconds", error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_station_free_roam_options_are_read_together_and_refused_alone()
+    {
+        HostOptions? options = HostOptions.Parse(["--scene", "2_PoliceStation", "--free-roam", "--at", "B1", "--power", "LightOff"], out string? error);
+        Assert.NotNull(options);
+        Assert.Null(error);
+        Assert.Equal("2_PoliceStation", options.Scene);
+        Assert.True(options.FreeRoam);
+        Assert.Equal("B1", options.At);
+        Assert.Equal("LightOff", options.Power);
+    }
+
+    [Theory]
+    [InlineData("--free-roam")]
+    [InlineData("--scene", "3_Basement")]
+    [InlineData("--scene", "2_PoliceStation", "--at", "B1")]
+    [InlineData("--scene", "2_PoliceStation", "--free-roam", "--power", "Dim")]
+    [InlineData("--scene", "2_PoliceStation", "--demo", "render")]
+    public void Free_roam_mistakes_are_refused(params string[] args) =>
+        Assert.Null(HostOptions.Parse(args, out _));
 }

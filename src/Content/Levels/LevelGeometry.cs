@@ -69,5 +69,12 @@ public static class LevelGeometry
         float ceiling = duct.FloorY + duct.InnerHeight;
         boxes.Add(new LevelBox(LevelBoxKind.DuctFloor, new Vector3(cx, duct.FloorY - shell / 2f, cz), new Vector3(sx, shell, sz), 0f, "duct", true, duct.Id));
         boxes.Add(new LevelBox(LevelBoxKind.DuctShell, new Vector3(cx, ceiling + shell / 2f, cz), new Vector3(sx, shell, sz), 0f, "duct", true, duct.Id));
+        // Sheet-metal sides and end caps just outside the walkable box, so the duct is closed and
+        // its floor keeps its full width for the navigation mesh.
+        float bottom = duct.FloorY - shell, height = ceiling + shell - bottom, midY = bottom + height / 2f;
+        boxes.Add(new LevelBox(LevelBoxKind.DuctShell, new Vector3(cx, midY, duct.MinZ - shell / 2f), new Vector3(sx + 2 * shell, height, shell), 0f, "duct", true, duct.Id));
+        boxes.Add(new LevelBox(LevelBoxKind.DuctShell, new Vector3(cx, midY, duct.MaxZ + shell / 2f), new Vector3(sx + 2 * shell, height, shell), 0f, "duct", true, duct.Id));
+        boxes.Add(new LevelBox(LevelBoxKind.DuctShell, new Vector3(duct.MinX - shell / 2f, midY, cz), new Vector3(shell, height, sz), 0f, "duct", true, duct.Id));
+        boxes.Add(new LevelBox(LevelBoxKind.DuctShell, new Vector3(duct.MaxX + shell / 2f, midY, cz), new Vector3(shell, height, sz), 0f, "duct", true, duct.Id));
     }
 }

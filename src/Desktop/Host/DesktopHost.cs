@@ -61,7 +61,12 @@ public sealed class DesktopHost
         engine.AddSystem(new DesktopInputSystem(input));
         RenderSystem render = engine.AddSystem(new RenderSystem(backend));
         HostOverlay overlay;
-        if (_options.Demo == HostOptions.RenderDemo)
+        if (_options.Scene is not null)
+        {
+            StationFreeRoam.Start(engine, input, render, _options);
+            overlay = new HostOverlay(StationFreeRoam.Help);
+        }
+        else if (_options.Demo == HostOptions.RenderDemo)
         {
             RenderDemoScene.Build(input, render);
             overlay = new HostOverlay("1 lights on  2 half on  3 lights off");

@@ -9,16 +9,26 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--demo NAME] [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
+        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--free-roam [--at CODE] [--power NAME]]]\n" +
+        "                     [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
+        "  --demo NAME        show a demo instead of the test room: render, hud, hud-touch, hud-camera,\n" +
+        "                     hud-note, hud-die, hud-pause, hud-cinematic\n" +
+        "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
+        "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
+        "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
+        "  --power NAME       start on LightOn, LightHalfOn or LightOff\n" +
         "  --frames N         quit after N frames\n" +
         "  --frame-time S     step the game S seconds per frame whatever the real time (repeatable runs)\n" +
         "  --seconds S        quit after S seconds of real time\n" +
         "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)\n" +
-        "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes\n" +
-        "  --demo NAME        show a demo instead of the test room: render, hud, hud-touch, hud-camera,\n" +
-        "                     hud-note, hud-die, hud-pause, hud-cinematic";
+        "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
 
     public const string RenderDemo = "render";
+
+    /// <summary>The scenes the host can load by name.</summary>
+    public static readonly IReadOnlyList<string> Scenes = ["2_PoliceStation"];
+
+    public static readonly IReadOnlyList<string> PowerConfigurations = ["LightOn", "LightHalfOn", "LightOff"];
 
     /// <summary>Quit after this many frames; 0 means no limit.</summary>
     public int FrameLimit { get; private set; }
@@ -37,6 +47,18 @@ public sealed class HostOptions
     /// <summary>The demo to show instead of the test room ("render", "hud", ...), or null.</summary>
     public string? Demo { get; private set; }
 
+    /// <summary>The game scene to load instead of the test scene, or null.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>Look round <see cref="Scene"/> with a free camera instead of playing it.</summary>
+    public bool FreeRoam { get; private set; }
+
+    /// <summary>Where the free-roam camera starts: a room code or a duct id; null for the player's spawn.</summary>
+    public string? At { get; private set; }
+
+    /// <summary>The lighting configuration the free-roam view starts on, or null for full power.</summary>
+    public string? Power { get; private set; }
+
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
     public int BenchRenderFrames { get; private set; }
 
@@ -54,7 +76,13 @@ public sealed class HostOptions
                 continue;
             }
 
-            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--screenshot" or "--demo" or "--bench-render"))
+            if (name == "--free-roam")
+            {
+                options.FreeRoam = true;
+                continue;
+            }
+
+            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--screenshot" or "--demo" or "--bench-render" or "--scene" or "--at" or "--power"))
             {
                 error = "Unknown option: " + name;
                 return null;
@@ -95,12 +123,31 @@ public sealed class HostOptions
                     options.SecondsLimit = seconds;
                     break;
                 case "--demo":
-                    if (value != RenderDemo && !Scene.HudDemoScene.IsKnown(value))
+                    if (value != RenderDemo && !NightPrecinct.Desktop.Scene.HudDemoScene.IsKnown(value))
                     {
                         error = "Unknown demo: " + value;
                         return null;
                     }
                     options.Demo = value;
+                    break;
+                case "--scene":
+                    if (!Scenes.Contains(value))
+                    {
+                        error = "--scene knows only " + string.Join(", ", Scenes) + ", not \"" + value + "\".";
+                        return null;
+                    }
+                    options.Scene = value;
+                    break;
+                case "--at":
+                    options.At = value;
+                    break;
+                case "--power":
+                    if (!PowerConfigurations.Contains(value))
+                    {
+                        error = "--power is one of " + string.Join(", ", PowerConfigurations) + ", not \"" + value + "\".";
+                        return null;
+                    }
+                    options.Power = value;
                     break;
                 case "--bench-render":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int benchFrames) || benchFrames <= 0)
@@ -114,6 +161,24 @@ public sealed class HostOptions
                     options.ScreenshotPath = Path.GetFullPath(value);
                     break;
             }
+        }
+
+        if (options.FreeRoam && options.Scene is null)
+        {
+            error = "--free-roam needs --scene, the scene to look round.";
+            return null;
+        }
+
+        if ((options.At is not null || options.Power is not null) && !options.FreeRoam)
+        {
+            error = "--at and --power are for the free-roam view: add --free-roam.";
+            return null;
+        }
+
+        if (options.Scene is not null && options.Demo is not null)
+        {
+            error = "--scene and --demo cannot be shown at once.";
+            return null;
         }
 
         if (options.ScreenshotPath is not null && options.FrameLimit == 0 && options.SecondsLimit == 0)

@@ -1,3 +1,4 @@
+using NightPrecinct.Content.Textures;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Rendering;
 using NightPrecinct.Platform.Storage;
@@ -25,6 +26,12 @@ public sealed unsafe class RaylibTextureCache : IDisposable
     }
 
     public Texture2D White => _white;
+
+    /// <summary>
+    /// Asset names that are painted in code rather than read from a file: the station's surfaces
+    /// and signs ("linoleum", "sign_B7"). Asked only when no file of that name exists.
+    /// </summary>
+    public Func<string, TextureImage?> Procedural { get; set; } = name => TextureLibrary.TryGet(name, out TextureImage image) ? image : null;
 
     public Texture2D Get(EngineTexture texture)
     {
@@ -73,7 +80,13 @@ public sealed unsafe class RaylibTextureCache : IDisposable
                 return Load(data, texture.Width, texture.Height, texture.Repeat, mipmaps: texture.Repeat);
         }
 
-        string path = StorageFolders.AssetPath(texture.AssetName ?? texture.Name);
+        string name = texture.AssetName ?? texture.Name;
+        string path = StorageFolders.AssetPath(name);
+        if (!File.Exists(path) && Procedural(name) is { } painted)
+        {
+            fixed (byte* data = painted.Rgba)
+                return Load(data, painted.Width, painted.Height, texture.Repeat, mipmaps: texture.Repeat);
+        }
         if (!File.Exists(path))
         {
             Log.Warning("Texture asset not found, drawn white: " + path);

@@ -170,6 +170,6 @@ public partial class PlayerHandler : Component
             Activation.SetEnabled(playerController.m_Camera, !state);
             Activation.SetEnabled(playerController.m_CameraPlayerItems, !state);
         }
-        if (useCCTV) CCTVCameraControl.instance?.CCTVCamera?.DisableTargetTexture(state);
+        if (useCCTV) CCTVCameraControl.instance?.CurrentCamera?.DisableTargetTexture(state);
     }
 }

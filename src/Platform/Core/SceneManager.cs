@@ -109,6 +109,10 @@ public sealed class SceneManager
     private void Activate(SceneLoadOperation operation)
     {
         object? prepared = null;
+        // A plain load gets no background preparation, so the build would see nothing prepared:
+        // prepare here, on the main thread, instead.
+        if (operation.PrepareTask is null && operation.Definition.Prepare is { } prepare)
+            operation.PrepareTask = RunPrepare(prepare, operation);
         if (operation.PrepareTask is { } task)
         {
             if (task.IsFaulted)
@@ -140,6 +144,18 @@ public sealed class SceneManager
         operation.IsDone = true;
         SceneLoaded.Raise(scene);
         operation.Completed.Raise(operation);
+    }
+
+    private static Task<object?> RunPrepare(Func<IProgress<float>, object?> prepare, SceneLoadOperation operation)
+    {
+        try
+        {
+            return Task.FromResult(prepare(new Progress(operation)));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<object?>(e);
+        }
     }
 
     private void Unload(Scene scene)

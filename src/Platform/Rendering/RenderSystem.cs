@@ -68,10 +68,14 @@ public sealed class RenderSystem : EngineSystem
     {
         _lightCount = 0;
         IReadOnlyList<Light> lights = Light.All;
+        // Realtime lights first: a backend that can take only so many lights per frame drops baked
+        // ones (which light only the few objects without a lightmap), never the flashlight.
+        for (int pass = 0; pass < 2; pass++)
         for (int i = 0; i < lights.Count; i++)
         {
             Light light = lights[i];
             bool baked = light.Mode == LightMode.Baked;
+            if (baked != (pass == 1)) continue;
             // Baked lights still light objects without a lightmap, as strongly as the configurations showing.
             float weight = baked ? Lightmaps.WeightOf(light.Configurations) : 1f;
             if (weight <= 0f || light.Intensity <= 0f) continue;

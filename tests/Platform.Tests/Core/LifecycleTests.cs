@@ -178,6 +178,18 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void PlainLoad_OfASceneWithAPreparation_PreparesOnTheMainThreadBeforeBuilding()
+    {
+        _engine.Scenes.Register(new SceneDefinition("Prepared",
+            (scene, data) => new SceneObject((string)data!, scene),
+            _ => "Made in preparation"));
+        _engine.Scenes.LoadScene("Prepared");
+        _engine.Frame(0.01f);
+        Assert.Equal("Prepared", _engine.ActiveScene.Name);
+        Assert.NotNull(_engine.ActiveScene.Find("Made in preparation"));
+    }
+
+    [Fact]
     public void Instantiate_RunsSetUpInsideTheCall_AndPointsInnerReferencesAtTheCopy()
     {
         var original = new SceneObject("Door");

@@ -1,4 +1,4 @@
 namespace NightPrecinct.Game.Facility;
 
-// stub
+/// <summary>Told which room a tracked object has just been seen entering.</summary>
 public delegate void RoomChangeDelegate(RoomSystem room);

@@ -1,0 +1,20 @@
+using NightPrecinct.Content.Levels;
+
+namespace NightPrecinct.Content.Station;
+
+/// <summary>
+/// The station's level builder: the placed objects, then the parts that turn the level into the
+/// engine's objects. The order matters: rooms come before the lights they list, and the bake
+/// comes last, over every static renderer and baked light the parts made.
+/// </summary>
+public static class StationLevel
+{
+    public static LevelBuilder Builder(StationBuild build) =>
+        new LevelBuilder()
+            .With(new StaticGeometryPart(build))
+            .With(new DoorFramesPart(build))
+            .With(new RoomVolumesPart())
+            .With(new NavigationPart())
+            .With(new StationLightsPart(build))
+            .With(new BakedLightingPart(build));
+}

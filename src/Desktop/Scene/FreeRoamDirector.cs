@@ -1,0 +1,45 @@
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Rendering;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using Raylib = Raylib_cs.Raylib;
+
+namespace NightPrecinct.Desktop.Scene;
+
+/// <summary>
+/// Keys of the free-roam view: 1, 2 and 3 switch the station between full power, reserve power and
+/// no power with a short fade; F switches the flashlight; G toggles walking at eye height and flying.
+/// </summary>
+public sealed class FreeRoamDirector : Component
+{
+    public const float SwitchSeconds = 0.6f;
+    public const float EyeHeight = 1.6f;
+
+    public RenderSystem? Render;
+    public Light? Flashlight;
+
+    /// <summary>The configuration to show from the first frame, or null to keep the scene's.</summary>
+    public string? StartPower;
+
+    /// <summary>Walking keeps the eye at <see cref="EyeHeight"/>; flying goes anywhere (up into the ducts).</summary>
+    public bool Walking;
+
+    protected override void FirstActive()
+    {
+        if (StartPower is not null) Render?.Lightmaps.SwitchTo(StartPower, 0f);
+    }
+
+    protected override void EveryFrame()
+    {
+        int picked = Raylib.IsKeyPressed(KeyboardKey.One) ? 0 : Raylib.IsKeyPressed(KeyboardKey.Two) ? 1 : Raylib.IsKeyPressed(KeyboardKey.Three) ? 2 : -1;
+        if (picked >= 0) Render?.Lightmaps.SwitchTo(picked, SwitchSeconds);
+        if (Raylib.IsKeyPressed(KeyboardKey.F) && Flashlight is not null) Flashlight.Enabled = !Flashlight.Enabled;
+        if (Raylib.IsKeyPressed(KeyboardKey.G)) Walking = !Walking;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Walking) return;
+        System.Numerics.Vector3 p = Transform.Position;
+        if (p.Y != EyeHeight) Transform.Position = p with { Y = EyeHeight };
+    }
+}

@@ -1,7 +1,0 @@
-using NightPrecinct.Platform.Core;
-
-namespace NightPrecinct.Game.Devices;
-
-public partial class CameraNoizeEffect : Component
-{
-}
