@@ -39,15 +39,11 @@ public class PlayerBenchmarks
             o.AddComponent<BoxCollider>().Size = box.Size;
         }
 
-        PlayerRig rig = PlayerRigBuilder.Build(_engine.ActiveScene, new Vector3(2.2f, 0f, 18.6f), 90f, r =>
-        {
-            _input = r.Root.AddComponent<InputHandler>();
-            InputHandler.Instance = _input;
-            r.Root.AddComponent<BenchAim>();
-        });
+        PlayerRig rig = PlayerRigBuilder.Build(_engine.ActiveScene, new Vector3(2.2f, 0f, 18.6f), 90f);
+        _input = rig.Input;
         var panda = new SceneObject("Panda");
         panda.Transform.Position = new Vector3(6f, 0.9f, 16f);
-        Animatronic.StaticList.Join(panda.AddComponent<Animatronic>());
+        panda.AddComponent<Animatronic>();
         rig.Hearting.Animatronics = [panda];
 
         _input.Movement = new Vector2(0.2f, 1f);

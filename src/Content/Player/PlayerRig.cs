@@ -1,3 +1,4 @@
+using NightPrecinct.Content.Figures;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Platform.Audio;
@@ -56,4 +57,24 @@ public sealed class PlayerRig
     public required PlayerCondition Condition { get; init; }
 
     public required PlayerEnergy Energy { get; init; }
+
+    /// <summary>The player's input; the on-screen controls builder binds its sticks.</summary>
+    public required InputHandler Input { get; init; }
+
+    public required PlayerItemsHandler Items { get; init; }
+
+    public required PlayerKeyHangler Keys { get; init; }
+
+    public required InteractionManager Interaction { get; init; }
+
+    /// <summary>The forearms under <see cref="ItemsRoot"/>: the tablet in the left hand, the flashlight in the right.</summary>
+    public required HandsRig Hands { get; init; }
+
+    /// <summary>The first held item, so the current one at the start.</summary>
+    public required PlayerItemTablet Tablet { get; init; }
+
+    /// <summary>The right hand's item; the light itself is <see cref="Flashlight"/>.</summary>
+    public required PlayerItemFlashlight FlashlightItem { get; init; }
+
+    public required PlayerFlashlight Flashlight { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Content.Figures;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Platform.Audio;
@@ -14,13 +15,13 @@ namespace NightPrecinct.Content.Player;
 /// <summary>
 /// Makes the player object: capsule and velocity-driven body, an optional navigation agent, the
 /// player's sound source, controller, handler and noise on the object; the camera root with the view
-/// camera and the stacked item camera; breathing, heartbeat, condition and battery beside them.
+/// camera and the stacked item camera; breathing, heartbeat, condition and battery beside them; the
+/// input handler, held-item handler, key ring and interaction manager on the object, and the hands
+/// with the tablet and the flashlight under the item camera.
 /// </summary>
 /// <remarks>
 /// The tree is built switched off and activated last, so every set-up sees every component,
-/// including those the teammates' builders add through <c>attach</c>: the input handler, the held-item
-/// handler, the key ring and the interaction manager go on <see cref="PlayerRig.Root"/>, held items
-/// under <see cref="PlayerRig.ItemsRoot"/>.
+/// including those that other builders add through <c>attach</c>.
 /// </remarks>
 public static class PlayerRigBuilder
 {
@@ -78,6 +79,8 @@ public static class PlayerRigBuilder
         SceneObject itemsRoot = Child("ItemsRoot", itemsEyes, Vector3.Zero);
         itemsRoot.Layer = HeldItemsLayer;
 
+        // Input first: the aim and the controller read it in the same frame.
+        var input = root.AddComponent<InputHandler>();
         var aiming = root.AddComponent<AimingControl>();
         aiming.azimuthNode = root;
         aiming.elevationNode = eyes;
@@ -91,8 +94,13 @@ public static class PlayerRigBuilder
         controller.m_FirstPersonCamera.ItemsRoot = itemsRoot.Transform;
         if (withSounds) AddFootsteps(controller);
 
+        // The handler finds the items handler and the key ring when it is set up.
+        var items = root.AddComponent<PlayerItemsHandler>();
+        var keys = root.AddComponent<PlayerKeyHangler>();
+        var interaction = root.AddComponent<InteractionManager>();
         var handler = root.AddComponent<PlayerHandler>();
         handler.Audio = audio;
+        HeldItems held = AddHands(itemsRoot.Transform);
 
         // Automatic moves walk at the player's own walking pace; the aim, not the agent, turns the player.
         var agent = root.AddComponent<NavMeshAgent>();
@@ -139,10 +147,49 @@ public static class PlayerRigBuilder
             Hearting = hearting,
             Condition = condition,
             Energy = energy,
+            Input = input,
+            Items = items,
+            Keys = keys,
+            Interaction = interaction,
+            Hands = held.Hands,
+            Tablet = held.Tablet,
+            FlashlightItem = held.FlashlightItem,
+            Flashlight = held.Flashlight,
         };
         attach?.Invoke(rig);
         root.SetActive(true);
         return rig;
+    }
+
+    /// <summary>
+    /// The hands figure with its two items. The tablet item moves both hands (the left holds the
+    /// tablet, the right the flashlight it drives); it registers first, so it is the current item.
+    /// </summary>
+    private static HeldItems AddHands(Transform itemsRoot)
+    {
+        HandsRig hands = HandsFigure.Build(itemsRoot);
+        SetLayer(hands.Transform, HeldItemsLayer);
+
+        SceneObject lightObject = hands.FlashLight!.SceneObject;
+        var flashlight = lightObject.AddComponent<PlayerFlashlight>();
+
+        var tablet = hands.Tablet!.SceneObject.AddComponent<PlayerItemTablet>();
+        tablet.LeftHand = hands.LeftHand;
+        tablet.RightHand = hands.RightHand;
+        tablet.FlashLight = flashlight;
+
+        var flashlightItem = lightObject.AddComponent<PlayerItemFlashlight>();
+        flashlightItem.RightHand = hands.RightHand;
+        return new HeldItems(hands, tablet, flashlightItem, flashlight);
+    }
+
+    private readonly record struct HeldItems(HandsRig Hands, PlayerItemTablet Tablet, PlayerItemFlashlight FlashlightItem, PlayerFlashlight Flashlight);
+
+    /// <summary>Only the item camera draws the hands, so every part goes on its layer.</summary>
+    private static void SetLayer(Transform node, int layer)
+    {
+        node.SceneObject.Layer = layer;
+        for (int i = 0; i < node.ChildCount; i++) SetLayer(node.GetChild(i), layer);
     }
 
     private static SceneObject Child(string name, SceneObject parent, Vector3 localPosition)

@@ -38,14 +38,11 @@ public sealed class DesktopHost
         Raylib.InitWindow(Width, Height, Title);
         try
         {
-            if (_options.Demo is not null && _options.Demo != HostOptions.RenderDemo)
-            {
-                using var demoEngine = new Engine();
-                return new HudDemoScene(_options).Run(demoEngine);
-            }
             // GPU resources go before the window does, so the renderer is disposed inside.
             using var backend = new RaylibRenderBackend();
             using var engine = new Engine();
+            if (_options.Demo is not null && _options.Demo != HostOptions.RenderDemo)
+                return new HudDemoScene(_options).Run(engine, backend);
             if (_options.BenchRenderFrames > 0) return RenderBenchmark.Run(engine, backend, _options.BenchRenderFrames);
             return Loop(engine, backend);
         }

@@ -7,6 +7,7 @@ using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 using GameLocalization = NightPrecinct.Platform.Localization.Localization;
 
@@ -36,14 +37,16 @@ public sealed class HudDemoScene
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>Runs inside the open window until it closes or a limit is reached; returns the exit code.</summary>
-    public int Run(Engine engine)
+    public int Run(Engine engine, RaylibRenderBackend backend)
     {
-        using var world = new TestSceneRenderer();
         using var interfaceRenderer = new RaylibInterfaceRenderer();
-        TestScene room = TestScene.Build(null);
-        engine.AddSystem(new BeginPicture(world, room));
-        engine.AddSystem(new InterfaceSystem(interfaceRenderer, new RaylibPointerSource()));
-        EndPicture end = engine.AddSystem(new EndPicture());
+        var overlay = new OverlayInterfaceRenderer(interfaceRenderer);
+        // The interface lays out first; the render system then draws the room and, in its overlay
+        // hook, the interface on top, all inside the one frame the backend opens and shows.
+        engine.AddSystem(new InterfaceSystem(overlay, new RaylibPointerSource()));
+        RenderSystem render = engine.AddSystem(new RenderSystem(backend));
+        TestScene.Build(null, render);
+        backend.Overlay = overlay.DrawPending;
 
         StationHud hud = StationHudBuilder.Build(engine.ActiveScene, touchControls: _options.Demo == TouchName);
         PlayerInterface display = hud.Interface;
@@ -66,7 +69,7 @@ public sealed class HudDemoScene
             if (lastFrame)
             {
                 allocations.Stop();
-                end.CaptureTo = _options.ScreenshotPath;
+                backend.CaptureTo = _options.ScreenshotPath;
             }
 
             // The prompt lives for a second per call, as an interactable in view would keep asking for it.
@@ -88,7 +91,7 @@ public sealed class HudDemoScene
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
         if (_options.ScreenshotPath is { } shot)
         {
-            if (!end.LastCaptureSaved)
+            if (!backend.LastCaptureSaved)
             {
                 Log.Error("The screenshot could not be written: " + shot);
                 return ExitCodes.ScreenshotFailed;
@@ -149,34 +152,6 @@ public sealed class HudDemoScene
             case "hud-cinematic":
                 display.CinematicClip(true);
                 break;
-        }
-    }
-
-    /// <summary>Opens the frame's picture with the test room, before the interface draws over it.</summary>
-    private sealed class BeginPicture(TestSceneRenderer world, TestScene room) : EngineSystem
-    {
-        public override void Render()
-        {
-            Raylib.BeginDrawing();
-            world.Draw(room, Engine.Clock.Time);
-        }
-    }
-
-    /// <summary>Saves the picture when asked, then shows it.</summary>
-    private sealed class EndPicture : EngineSystem
-    {
-        public string? CaptureTo { get; set; }
-
-        public bool LastCaptureSaved { get; private set; }
-
-        public override void Render()
-        {
-            if (CaptureTo is { } path)
-            {
-                CaptureTo = null;
-                LastCaptureSaved = ScreenCapture.SaveBackBuffer(path);
-            }
-            Raylib.EndDrawing();
         }
     }
 }

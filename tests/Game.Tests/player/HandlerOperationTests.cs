@@ -75,8 +75,12 @@ public sealed class HandlerOperationTests : IDisposable
     {
         var seen = new List<PlayerItemTablet?>();
         Handler.OnItemChanged.Add(seen.Add);
-        var items = _scene.Rig.Root.GetComponent<PlayerItemsHandler>()!;
-        items.OnItemChanged.Raise(items.CurrentItem!);
+        PlayerItemsHandler items = _scene.Rig.Items;
+        PlayerItemsHandler.PlayerItemsTypes current = items.CurrentItem!;
+        // The items handler announces only a change, so the tablet is put down and taken again.
+        items.CurrentItem = null;
+        seen.Clear();
+        items.CurrentItem = current;
         Assert.Equal([_tablet], seen);
         Assert.Same(_tablet, Handler.GetPlayerItemTablet());
     }

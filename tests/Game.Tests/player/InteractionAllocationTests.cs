@@ -12,7 +12,7 @@ public sealed class InteractionAllocationTests
     [Fact]
     public void PlayingFrames_WithTargetingSticksMarkerAndItems_AllocateNothing()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.AddUsable(1.5f);
         rig.AddUsable(4f, name: "Far");
         InteractionUI ui = MarkerRig.AddMarker(rig, useWorldPos: true);

@@ -9,7 +9,7 @@ public sealed class NoteViewTests : IDisposable
     private readonly PlayerScene _scene = new(attach: rig =>
     {
         HeldHands.Attach(rig);
-        TimeScale.instance = rig.Root.AddComponent<TimeScale>();
+        rig.Root.AddComponent<TimeScale>();
     });
 
     public void Dispose() => _scene.Dispose();

@@ -26,13 +26,7 @@ internal sealed class PlayerScene : IDisposable
         Box("Wall east", new Vector3(half, 1.5f, 0), new Vector3(0.2f, 3f, floorSize));
         Box("Wall west", new Vector3(-half, 1.5f, 0), new Vector3(0.2f, 3f, floorSize));
 
-        Rig = PlayerRigBuilder.Build(Engine.ActiveScene, spawn ?? Vector3.Zero, yaw, rig =>
-        {
-            Input = rig.Root.AddComponent<InputHandler>();
-            InputHandler.Instance = Input;
-            rig.Root.AddComponent<AimApplier>();
-            attach?.Invoke(rig);
-        }, withSounds);
+        Rig = PlayerRigBuilder.Build(Engine.ActiveScene, spawn ?? Vector3.Zero, yaw, attach, withSounds);
         Frames(1);
     }
 
@@ -40,7 +34,8 @@ internal sealed class PlayerScene : IDisposable
 
     public PlayerRig Rig { get; }
 
-    public InputHandler Input { get; private set; } = null!;
+    /// <summary>The rig's input handler; its movement, aiming and running are the test's to set.</summary>
+    public InputHandler Input => Rig.Input;
 
     public FirstPersonController Controller => Rig.Controller;
 
@@ -64,14 +59,12 @@ internal sealed class PlayerScene : IDisposable
         return box;
     }
 
-    /// <summary>An animatronic standing at a point, listed as enemies list themselves.</summary>
+    /// <summary>An animatronic standing at a point; it lists itself when set up.</summary>
     public Animatronic Animatronic(Vector3 position)
     {
         var o = new SceneObject("Animatronic") { Tag = "Enemy" };
         o.Transform.Position = position;
-        var animatronic = o.AddComponent<Animatronic>();
-        global::NightPrecinct.Game.Enemies.Animatronic.StaticList.Join(animatronic);
-        return animatronic;
+        return o.AddComponent<Animatronic>();
     }
 
     public void Dispose()

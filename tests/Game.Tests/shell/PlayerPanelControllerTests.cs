@@ -20,7 +20,6 @@ public sealed class PlayerPanelControllerTests : HudFixture
         var playerObject = new SceneObject("Player", Engine.ActiveScene);
         _controls = playerObject.AddComponent<FirstPersonController>();
         _player = playerObject.AddComponent<PlayerHandler>();
-        _player.PlayerController = _controls;
         PlayerHandler.instance = _player;
         _tablet = playerObject.AddComponent<PlayerItemTablet>();
 
@@ -85,10 +84,10 @@ public sealed class PlayerPanelControllerTests : HudFixture
         _tablet.OnTabletZoomChange.Raise(false);
         Assert.True(_panel.SceneObject.ActiveSelf);
 
-        _controls.ControlsEnabled = false;
+        _controls.StateControls(false);
         _controls.OnStateControlsChanged.Raise();
         Assert.False(_panel.SceneObject.ActiveSelf);
-        _controls.ControlsEnabled = true;
+        _controls.StateControls(true);
         _controls.OnStateControlsChanged.Raise();
         Assert.True(_panel.SceneObject.ActiveSelf);
     }

@@ -16,14 +16,14 @@ namespace NightPrecinct.Game.Tests.Player;
 /// handler and a view camera 1.6 m up looking along +z, scripted keys and touches, and interface
 /// pointers set by the test. Frames last an exact binary fraction of a second.
 /// </summary>
-internal sealed class PlayerRig : IDisposable
+internal sealed class InteractionRig : IDisposable
 {
     public const float Frame = 0.125f;
     public const float EyeHeight = 1.6f;
 
     private readonly LocalizationService _previousLocalization;
 
-    public PlayerRig()
+    public InteractionRig()
     {
         _previousLocalization = GameLocalization.Service;
         GameLocalization.Service = new LocalizationService(
@@ -45,22 +45,18 @@ internal sealed class PlayerRig : IDisposable
         Interface = Engine.AddSystem(new InterfaceSystem(new RecordingInterfaceRenderer(1280f, 720f), Pointers));
 
         PlayerObject = new SceneObject("Player") { Tag = "Player" };
-        Player = PlayerObject.AddComponent<PlayerHandler>();
+        // The handler finds its controller and items handler when it is set up, so they come first.
         Controller = PlayerObject.AddComponent<FirstPersonController>();
         Handler = PlayerObject.AddComponent<InputHandler>();
         Items = PlayerObject.AddComponent<PlayerItemsHandler>();
         Manager = PlayerObject.AddComponent<InteractionManager>();
+        Player = PlayerObject.AddComponent<PlayerHandler>();
 
         var view = new SceneObject("View");
         view.Transform.SetParent(PlayerObject.Transform, keepWorldPose: false);
         view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         Camera = view.AddComponent<Camera>();
         view.Tag = Camera.MainCameraTag;
-
-        // What the player core does for itself once it is merged.
-        PlayerHandler.instance = Player;
-        Player.PlayerCamera = Camera;
-        Player.PlayerController = Controller;
     }
 
     public Engine Engine { get; }
