@@ -26,7 +26,8 @@ public sealed class ConditionTests : IDisposable
     {
         Condition.CurrentConditionLevel = level;
         Condition.IsOn = true;
-        Assert.Equal(seconds, Condition.VignetteDuration(), 4);
+        // Switching on starts the pulse at once; the run's length is the duration it was given.
+        Assert.Equal(seconds, Condition._hudEffects!.Vignette!.GetCustomDuration(), 4);
     }
 
     [Theory]

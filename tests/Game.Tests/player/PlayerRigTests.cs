@@ -61,6 +61,24 @@ public sealed class PlayerRigTests : IDisposable
     }
 
     [Fact]
+    public void TheRig_CarriesTheInputItemsKeysAndInteraction_WithTheHandsUnderTheItemCamera()
+    {
+        PlayerRig rig = _scene.Rig;
+        Assert.Same(rig.Input, InputHandler.Instance);
+        Assert.Same(rig.Items, rig.Handler.PlayerItemHander);
+        Assert.Same(rig.Keys, rig.Root.GetComponent<PlayerKeyHangler>());
+        Assert.Same(rig.Interaction, rig.Root.GetComponent<InteractionManager>());
+        Assert.Same(rig.ItemsRoot, rig.Hands.Transform.Parent);
+        Assert.Equal(PlayerRigBuilder.HeldItemsLayer, rig.Hands.LeftHand!.SceneObject.Layer);
+        Assert.Same(rig.Flashlight, rig.Tablet.FlashLight);
+        Assert.Same(rig.Hands.LeftHand, rig.Tablet.LeftHand);
+        Assert.Same(rig.Hands.RightHand, rig.FlashlightItem.RightHand);
+        // The tablet registers first, so the player starts with it.
+        Assert.Same(rig.Tablet, rig.Items.CurrentItem?.ItemReference);
+        Assert.Same(rig.Tablet, rig.Handler.GetPlayerItemTablet());
+    }
+
+    [Fact]
     public void EverySoundRoleIsFilled()
     {
         FirstPersonController c = _scene.Controller;
