@@ -39,14 +39,11 @@ public sealed class HudDemoScene
     /// <summary>Runs inside the open window until it closes or a limit is reached; returns the exit code.</summary>
     public int Run(Engine engine, RaylibRenderBackend backend)
     {
-        using var interfaceRenderer = new RaylibInterfaceRenderer();
-        var overlay = new OverlayInterfaceRenderer(interfaceRenderer);
         // The interface lays out first; the render system then draws the room and, in its overlay
         // hook, the interface on top, all inside the one frame the backend opens and shows.
-        engine.AddSystem(new InterfaceSystem(overlay, new RaylibPointerSource()));
-        RenderSystem render = engine.AddSystem(new RenderSystem(backend));
-        TestScene.Build(null, render);
-        backend.Overlay = overlay.DrawPending;
+        using HostSystems systems = HostSystems.Add(engine, backend);
+        TestScene.Build(systems.Render);
+        backend.Overlay = systems.DrawInterface;
 
         StationHud hud = StationHudBuilder.Build(engine.ActiveScene, touchControls: _options.Demo == TouchName);
         PlayerInterface display = hud.Interface;
