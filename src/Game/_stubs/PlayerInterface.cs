@@ -10,4 +10,8 @@ public partial class PlayerInterface : Component
     public PlayerPanelController? PlayerPanelController; // stub
 
     public void UpdateInteractMessage(string interactMessage) { } // stub
+
+    public void StateUnlockDoor(bool isShow) { } // stub
+
+    public void StateUnlockElectroDoor(bool isShow) { } // stub
 }
