@@ -74,6 +74,7 @@ public static class LockTemplateBuilder
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnEnable = false;
         audio.SpatialBlend = 0f;
+        audio.Loop = true; // turning and straining go on for as long as the button is held
 
         var lockView = root.AddComponent<QvLock>();
         lockView.lockpick = pick;
