@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using NightPrecinct.Desktop.Input;
+using NightPrecinct.Desktop.Interface;
 using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 
@@ -56,6 +58,7 @@ public sealed class DesktopHost
         engine.AddSystem(new DesktopInputSystem(input));
         RenderSystem render = engine.AddSystem(new RenderSystem(backend));
         HostOverlay overlay;
+        RaylibInterfaceRenderer? lockpickInterface = null;
         if (_options.Scene is not null)
         {
             StationFreeRoam.Start(engine, input, render, _options);
@@ -66,13 +69,22 @@ public sealed class DesktopHost
             RenderDemoScene.Build(input, render);
             overlay = new HostOverlay("1 lights on  2 half on  3 lights off");
         }
+        else if (_options.Demo == HostOptions.LockpickDemo)
+        {
+            engine.AddSystem(new NightPrecinct.Platform.Input.InputSystem(new RaylibInputSource())); // the lock panel's keys
+            lockpickInterface = new RaylibInterfaceRenderer();
+            engine.AddSystem(new InterfaceSystem(lockpickInterface, new RaylibPointerSource()));
+            LockpickDemoScene.Build(engine);
+            overlay = new HostOverlay(LockpickDemoScene.Help);
+        }
         else
         {
             TestScene.Build(input, render);
             overlay = new HostOverlay();
         }
         backend.Overlay = overlay.Draw;
-        input.LockCursor();
+        // The lock view is worked with the pointer, so it keeps the cursor free.
+        if (lockpickInterface is null) input.LockCursor();
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
         var clock = Stopwatch.StartNew();
@@ -100,6 +112,7 @@ public sealed class DesktopHost
         }
 
         allocations.Stop();
+        lockpickInterface?.Dispose();
         Log.Info("Closed after " + frames + " frames in " + clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         if (allocations.HasMeasured)
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");

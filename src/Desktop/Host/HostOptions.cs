@@ -12,6 +12,7 @@ public sealed class HostOptions
         "Usage: NightPrecinct [--demo render] [--scene 2_PoliceStation [--free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
         "  --demo render      the renderer's demo room instead of the test scene\n" +
+        "  --demo lockpick    the lockpicking lock view\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
         "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
@@ -23,6 +24,7 @@ public sealed class HostOptions
         "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
 
     public const string RenderDemo = "render";
+    public const string LockpickDemo = "lockpick";
 
     /// <summary>The scenes the host can load by name.</summary>
     public static readonly IReadOnlyList<string> Scenes = ["2_PoliceStation"];
@@ -122,9 +124,9 @@ public sealed class HostOptions
                     options.SecondsLimit = seconds;
                     break;
                 case "--demo":
-                    if (value != RenderDemo)
+                    if (value is not (RenderDemo or LockpickDemo))
                     {
-                        error = "--demo knows only \"" + RenderDemo + "\", not \"" + value + "\".";
+                        error = "--demo knows only \"" + RenderDemo + "\" and \"" + LockpickDemo + "\", not \"" + value + "\".";
                         return null;
                     }
                     options.Demo = value;
