@@ -163,7 +163,7 @@ public sealed class HeldItemTests
         var tablet = new SceneObject("Tablet").AddComponent<PlayerItemTablet>();
 
         Assert.True(item.CanChangeWield());
-        rig.Controller.ControlsEnabled = false;
+        rig.Controller.StateControls(false);
         Assert.False(item.CanChangeWield());
 
         Assert.True(tablet.CanChangeWield());
