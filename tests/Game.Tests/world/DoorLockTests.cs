@@ -4,7 +4,7 @@ using DoorState = NightPrecinct.Game.World.Interactible_Door.DoorState;
 using DoorType = NightPrecinct.Game.World.Interactible_Door.DoorType;
 using GameText = NightPrecinct.Platform.Localization.Localization;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.Doors;
 
 public sealed class DoorLockTests
 {

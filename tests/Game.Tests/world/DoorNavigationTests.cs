@@ -3,7 +3,7 @@ using NightPrecinct.Platform.Navigation;
 using Xunit;
 using DoorType = NightPrecinct.Game.World.Interactible_Door.DoorType;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.Doors;
 
 public sealed class DoorNavigationTests
 {

@@ -3,14 +3,13 @@ using NightPrecinct.Content.World;
 using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell;
-using NightPrecinct.Game.Tests.Player;
 using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Navigation;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.Doors;
 
 /// <summary>
 /// The player rig with a key ring, a HUD with the prompt and the lock panels, and one door made by
@@ -24,10 +23,8 @@ internal sealed class DoorRig : IDisposable
     public DoorRig(Interactible_Door.DoorType kind = Interactible_Door.DoorType.STANDART, bool locked = false, string card = "",
         bool withKeypad = false, bool withLockpickView = false, bool withElectroSwitch = false, string code = "4826")
     {
-        Player = new PlayerRig();
-        Keys = Player.PlayerObject.AddComponent<PlayerKeyHangler>();
-        Keys.PlayerKeyTypes.Add(new PlayerKeyHangler.PlayerKeys { KeyID = "Blue" });
-        Keys.PlayerKeyTypes.Add(new PlayerKeyHangler.PlayerKeys { KeyID = "Red" });
+        Player = new DoorPlayer();
+        Keys = Player.Keys;
 
         var hudObject = new SceneObject("HUD");
         Hud = hudObject.AddComponent<PlayerInterface>();
@@ -60,7 +57,7 @@ internal sealed class DoorRig : IDisposable
         Door.OnDoorOpened += _ => Openings++;
     }
 
-    public PlayerRig Player { get; }
+    public DoorPlayer Player { get; }
 
     public PlayerKeyHangler Keys { get; }
 

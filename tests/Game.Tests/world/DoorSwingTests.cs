@@ -2,7 +2,7 @@ using NightPrecinct.Game.World;
 using Xunit;
 using DoorState = NightPrecinct.Game.World.Interactible_Door.DoorState;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.Doors;
 
 public sealed class DoorSwingTests
 {

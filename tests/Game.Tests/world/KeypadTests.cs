@@ -5,7 +5,7 @@ using Xunit;
 using DoorState = NightPrecinct.Game.World.Interactible_Door.DoorState;
 using DoorType = NightPrecinct.Game.World.Interactible_Door.DoorType;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.Doors;
 
 public sealed class KeypadTests
 {
