@@ -31,7 +31,7 @@ public sealed class StationDoorsPart : ILevelPart
         templates.Transform.SetParent(level.Root.Transform, keepWorldPose: false);
         SceneObject keypad = KeypadBuilder.Build(scene);
         keypad.Transform.SetParent(templates.Transform, keepWorldPose: false);
-        SceneObject lockpicks = LockpickTemplateBuilder.Build(scene);
+        SceneObject lockpicks = LockTemplateBuilder.Build(scene).Root;
         lockpicks.Transform.SetParent(templates.Transform, keepWorldPose: false);
         Text3D? paper = CodePaper(level);
 

@@ -98,7 +98,9 @@ public sealed class DoorLockTests
         rig.UseFrom(0f);
         rig.Step();
 
-        rig.Door.CurrentLockObject!.GetComponent<Game.Facility.LockViewBack>()!.Button!.Press();
+        // The lock view's Back button and its Abort both leave through the lock.
+        rig.Door.CurrentLockObject!.GetComponent<QvToolkit.QvLock>()!.Leave();
+        rig.Step();
 
         Assert.False(rig.Door.LockMode);
         Assert.True(rig.Player.Controller.ControlsEnabled);

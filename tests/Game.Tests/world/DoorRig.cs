@@ -36,7 +36,7 @@ internal sealed class DoorRig : IDisposable
 
         Scene scene = Player.Engine.ActiveScene;
         if (withKeypad) Template = KeypadBuilder.Build(scene, withSounds: false);
-        if (withLockpickView) Template = LockpickTemplateBuilder.Build(scene);
+        if (withLockpickView) Template = LockTemplateBuilder.Build(scene).Root;
         if (withKeypad)
         {
             CodePaper = new SceneObject("Code paper").AddComponent<Text3D>();
