@@ -2,7 +2,7 @@ using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Game.Shell;
 
-// stub: only the HUD operations that interaction calls.
+// stub: only the HUD operations that interaction, hiding places and pickups call.
 public partial class PlayerInterface : Component
 {
     public static PlayerInterface? instance; // stub
@@ -10,4 +10,6 @@ public partial class PlayerInterface : Component
     public PlayerPanelController? PlayerPanelController; // stub
 
     public void UpdateInteractMessage(string interactMessage) { } // stub
+
+    public void ShowInteract(string interactMessage) { } // stub
 }
