@@ -13,7 +13,7 @@ public sealed class WindowSmokeTests
         GameRun run = GameRun.Start(
             "xvfb-run",
             ["-a", "-s", "-screen 0 1280x720x24"],
-            ["--frames", "120", "--screenshot", screenshot],
+            ["--frames", "200", "--screenshot", screenshot],
             environment: null,
             dataFolder: temp.Path);
 
@@ -43,11 +43,11 @@ public sealed class WindowSmokeTests
         Assert.True(counts.Count > 500, "Only " + counts.Count + " distinct colours: the scene is not shaded");
         Assert.True(lit > total / 100, "Only " + lit + " bright pixels: the lights do not reach the scene");
 
-        // The frame rate is drawn in green in the top-left corner.
+        // The frame rate is drawn in green in the top-right corner.
         int green = 0;
         for (int y = 8; y < 38; y++)
         {
-            for (int x = 8; x < 128; x++)
+            for (int x = image.Width - 128; x < image.Width - 8; x++)
             {
                 uint p = image.PixelAt(x, y);
                 if ((p >> 16 & 0xFF) > 200 && (p >> 24) < 170) green++;

@@ -20,14 +20,27 @@ public sealed class AllocationMeter
 
     public int MeasuredFrames => _frames - _startFrame;
 
+    /// <summary>Frame numbers (and bytes) of the first steady frames that allocated, for hunting the cause.</summary>
+    public string Offenders => _offenders.Count == 0 ? "none" : string.Join(", ", _offenders);
+
+    private readonly List<string> _offenders = new(8);
+    private long _last = -1;
+
     public void AfterFrame()
     {
         if (_end >= 0) return;
         _frames++;
+        if (_start >= 0)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != _last && _offenders.Count < 8) _offenders.Add(_frames + ":" + (now - _last));
+            _last = GC.GetAllocatedBytesForCurrentThread();
+        }
         if (_frames == _warmUpFrames)
         {
             _startFrame = _frames;
             _start = GC.GetAllocatedBytesForCurrentThread();
+            _last = _start;
         }
     }
 

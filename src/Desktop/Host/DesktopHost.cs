@@ -5,15 +5,14 @@ using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
-using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;
 
 /// <summary>
 /// Owns the window and the frame loop: measures real time, lets the engine run one frame (input is
-/// sampled in its first phase, the picture drawn in its render phase) and stops on Escape, the
-/// close button, or the limits given on the command line.
+/// read in its first phase, sound mixed and the picture and interface drawn in its render phase)
+/// and stops on Escape, the close button, or the limits given on the command line.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -22,7 +21,7 @@ public sealed class DesktopHost
     public const string Title = "Night Precinct";
 
     /// <summary>Frames after which everything is loaded and the allocation count starts.</summary>
-    private const int WarmUpFrames = 30;
+    private const int WarmUpFrames = 90;
 
     private readonly HostOptions _options;
 
@@ -41,6 +40,8 @@ public sealed class DesktopHost
             // GPU resources go before the window does, so the renderer is disposed inside.
             using var backend = new RaylibRenderBackend();
             using var engine = new Engine();
+            if (_options.Demo is not null && _options.Demo != HostOptions.RenderDemo)
+                return new HudDemoScene(_options).Run(engine, backend);
             if (_options.BenchRenderFrames > 0) return RenderBenchmark.Run(engine, backend, _options.BenchRenderFrames);
             return Loop(engine, backend);
         }
@@ -52,27 +53,33 @@ public sealed class DesktopHost
 
     private int Loop(Engine engine, RaylibRenderBackend backend)
     {
-        var input = new DesktopInput();
-        engine.AddSystem(new DesktopInputSystem(input));
-        RenderSystem render = engine.AddSystem(new RenderSystem(backend));
+        // Disposed before the window closes: the interface's font and textures live in its GL context.
+        using HostSystems systems = HostSystems.Add(engine, backend);
         HostOverlay overlay;
+        RenderDemoScene? demo = null;
         if (_options.Scene is not null)
         {
-            StationFreeRoam.Start(engine, input, render, _options);
+            StationFreeRoam.Start(engine, systems.Render, _options);
             overlay = new HostOverlay(StationFreeRoam.Help);
         }
         else if (_options.Demo == HostOptions.RenderDemo)
         {
-            RenderDemoScene.Build(input, render);
+            demo = RenderDemoScene.Build(systems.Render);
             overlay = new HostOverlay("1 lights on  2 half on  3 lights off");
         }
         else
         {
-            TestScene.Build(input, render);
+            TestScene.Build(systems.Render);
             overlay = new HostOverlay();
         }
-        backend.Overlay = overlay.Draw;
-        input.LockCursor();
+        new SceneObject("Cursor").AddComponent<CursorLockToggle>();
+        CursorLockToggle.Lock();
+        // The interface goes over the 3D picture and under the host's own lines.
+        backend.Overlay = () =>
+        {
+            systems.DrawInterface();
+            overlay.Draw();
+        };
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
         var clock = Stopwatch.StartNew();
@@ -103,6 +110,8 @@ public sealed class DesktopHost
         Log.Info("Closed after " + frames + " frames in " + clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         if (allocations.HasMeasured)
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
+            if (allocations.Bytes > 0) Log.Info("Frames that allocated (frame:bytes): " + allocations.Offenders);
+        if (demo is not null) RenderDemoReport.Write(demo);
         if (_options.ScreenshotPath is { } shot)
         {
             if (!backend.LastCaptureSaved)

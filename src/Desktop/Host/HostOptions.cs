@@ -9,9 +9,10 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--demo render] [--scene 2_PoliceStation [--free-roam [--at CODE] [--power NAME]]]\n" +
+        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
-        "  --demo render      the renderer's demo room instead of the test scene\n" +
+        "  --demo NAME        show a demo instead of the test room: render, hud, hud-touch, hud-camera,\n" +
+        "                     hud-note, hud-die, hud-pause, hud-cinematic\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
         "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
@@ -43,7 +44,7 @@ public sealed class HostOptions
 
     public bool ShowHelp { get; private set; }
 
-    /// <summary>The demo to show instead of the test scene ("render"), or null.</summary>
+    /// <summary>The demo to show instead of the test room ("render", "hud", ...), or null.</summary>
     public string? Demo { get; private set; }
 
     /// <summary>The game scene to load instead of the test scene, or null.</summary>
@@ -122,9 +123,9 @@ public sealed class HostOptions
                     options.SecondsLimit = seconds;
                     break;
                 case "--demo":
-                    if (value != RenderDemo)
+                    if (value != RenderDemo && !NightPrecinct.Desktop.Scene.HudDemoScene.IsKnown(value))
                     {
-                        error = "--demo knows only \"" + RenderDemo + "\", not \"" + value + "\".";
+                        error = "Unknown demo: " + value;
                         return null;
                     }
                     options.Demo = value;

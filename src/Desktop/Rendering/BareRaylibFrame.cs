@@ -94,19 +94,19 @@ public sealed unsafe class BareRaylibFrame : IDisposable
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
 
         Raylib.BeginTextureMode(_monitorEffects);
-        Pass(_surveillance, time, layer => layer != heldLayer, clearColour: true);
+        Pass(_surveillance, time, heldLayer, heldOnly: false, clearColour: true);
         Raylib.EndTextureMode();
         Composite(_monitorEffects, _monitor, surveillanceEffects, time);
 
         Raylib.BeginTextureMode(_screenEffects);
-        Pass(_view, time, layer => layer != heldLayer, clearColour: true);
-        Pass(_itemCamera, time, layer => layer == heldLayer, clearColour: false);
+        Pass(_view, time, heldLayer, heldOnly: false, clearColour: true);
+        Pass(_itemCamera, time, heldLayer, heldOnly: true, clearColour: false);
         Raylib.EndTextureMode();
         Composite(_screenEffects, null, viewEffects, time);
         Raylib.EndDrawing();
     }
 
-    private void Pass(EngineCamera camera, float time, Func<int, bool> layers, bool clearColour)
+    private void Pass(EngineCamera camera, float time, int heldLayer, bool heldOnly, bool clearColour)
     {
         if (clearColour)
         {
@@ -125,7 +125,7 @@ public sealed unsafe class BareRaylibFrame : IDisposable
         _material.Maps[3].Texture = _cookie;
         foreach (Item item in _items)
         {
-            if (!layers(item.Layer)) continue;
+            if ((item.Layer == heldLayer) != heldOnly) continue;
             bool lightmapped = item.LightmapIndex >= 0;
             _material.Maps[0].Texture = item.Albedo;
             _material.Maps[0].Color = item.Color;

@@ -17,10 +17,14 @@ public sealed unsafe class HostOverlay
         System.Text.Encoding.UTF8.GetBytes(extraHelp ?? "", _extraHelp);
     }
 
+    /// <summary>Width of the frame-rate box, which sits in the top-right corner (the HUD takes the top left).</summary>
+    public const int FrameRateBoxWidth = 120;
+
     public void Draw()
     {
-        Raylib.DrawRectangle(8, 8, 120, 30, new Color(0, 0, 0, 150));
-        _frameRate.Draw(Raylib.GetFPS(), 16, 13, 20, new Color(120, 255, 140, 255));
+        int left = Raylib.GetScreenWidth() - FrameRateBoxWidth - 8;
+        Raylib.DrawRectangle(left, 8, FrameRateBoxWidth, 30, new Color(0, 0, 0, 150));
+        _frameRate.Draw(Raylib.GetFPS(), left + 8, 13, 20, new Color(120, 255, 140, 255));
         int bottom = Raylib.GetScreenHeight();
         fixed (byte* help = Help)
             Raylib.DrawText((sbyte*)help, 16, bottom - 28, 16, new Color(200, 200, 200, 200));

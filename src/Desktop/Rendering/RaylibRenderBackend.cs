@@ -38,6 +38,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _frameLightCount;
     private EngineRenderTexture? _target;
     private ScreenEffects? _targetEffects;
+    private readonly EffectsBufferCache _effectsBuffers = new();
     private RenderTexture2D _effectsBuffer;
 
     public RaylibRenderBackend()
@@ -71,6 +72,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         _frame = frame;
         _draws = 0;
+        _effectsBuffers.Trim();
         _lightmapPages = frame.Lightmaps is { PageCount: > 0 } set ? _textures.GetLightmaps(set) : null;
         EngineTexture? fx = EngineShader.GetGlobalTexture(ShaderGlobals.FxTexture);
         _glowNoise = fx is null ? _defaultGlowNoise : _textures.Get(fx);
@@ -225,10 +227,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private RenderTexture2D EffectsBuffer(EngineRenderTexture? target)
     {
         int w = target?.Width ?? Raylib.GetScreenWidth(), h = target?.Height ?? Raylib.GetScreenHeight();
-        if (_effectsBuffer.Id != 0 && _effectsBuffer.Texture.Width == w && _effectsBuffer.Texture.Height == h) return _effectsBuffer;
-        if (_effectsBuffer.Id != 0) Raylib.UnloadRenderTexture(_effectsBuffer);
-        _effectsBuffer = Raylib.LoadRenderTexture(w, h);
-        return _effectsBuffer;
+        return _effectsBuffer = _effectsBuffers.Get(w, h);
     }
 
     /// <summary>Linear light to the sRGB value a clear colour is given in.</summary>
@@ -246,7 +245,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // The default material's maps array is Raylib's; our textures are unloaded by the cache.
         for (int i = 0; i < 5; i++) _material.Maps[i].Texture = default;
         Raylib.MemFree(_material.Maps);
-        if (_effectsBuffer.Id != 0) Raylib.UnloadRenderTexture(_effectsBuffer);
+        _effectsBuffers.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _screenEffects.Dispose();

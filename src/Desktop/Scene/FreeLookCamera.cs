@@ -1,21 +1,25 @@
 using System.Numerics;
-using NightPrecinct.Desktop.Input;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.MathUtil;
 
 namespace NightPrecinct.Desktop.Scene;
 
 /// <summary>
-/// A flying first-person view for looking around the test scene: the mouse turns it, the movement
-/// keys fly it along where it looks. Angles are in degrees. It runs on unscaled time, so it still
-/// moves while the game's time is stopped.
+/// A flying first-person view for looking around the test scenes: the mouse turns it while the
+/// cursor is locked, the movement keys fly it along where it looks (Q/E down and up, Shift fast).
+/// Angles are in degrees. It runs on unscaled time, so it still moves while the game's time is
+/// stopped.
 /// </summary>
 public sealed class FreeLookCamera : Component
 {
     public const float PitchLimit = 89f;
 
-    /// <summary>Where the input comes from; without one the camera stands still.</summary>
-    public DesktopInput? Input;
+    /// <summary>
+    /// Locking re-centres the pointer, and the frame that sees the lock (or the one after, depending
+    /// on which component asked first) reads that as one large jump of the mouse.
+    /// </summary>
+    public const int LookSettleFrames = 2;
 
     /// <summary>Turn about +y in degrees; positive turns to the right.</summary>
     public float Yaw;
@@ -29,31 +33,45 @@ public sealed class FreeLookCamera : Component
 
     public float SprintFactor = 2.5f;
 
-    /// <summary>Degrees turned per pixel of mouse travel.</summary>
-    public float LookSensitivity = 0.12f;
+    /// <summary>Degrees turned per unit of the "Mouse X" / "Mouse Y" axes (0.12° per pixel at the default mouse sensitivity).</summary>
+    public float LookSensitivity = 1.2f;
+
+    private int _lockedFrames;
 
     // Not in SetUp: that runs inside AddComponent, before the builder has set the angles.
     protected override void FirstActive() => ApplyRotation();
 
     protected override void EveryFrame()
     {
-        if (Input is not null) Steer(Input.Current, Engine.Clock.UnscaledDeltaTime);
+        bool locked = GameInput.CursorLock == CursorLockMode.Locked;
+        _lockedFrames = locked ? Math.Min(_lockedFrames + 1, LookSettleFrames + 1) : 0;
+        Vector2 look = locked && _lockedFrames > LookSettleFrames
+            ? new Vector2(GameInput.GetAxis("Mouse X"), GameInput.GetAxis("Mouse Y"))
+            : Vector2.Zero;
+        var move = new Vector3(GameInput.GetAxis("Horizontal"), Key(KeyCode.E) - Key(KeyCode.Q), GameInput.GetAxis("Vertical"));
+        bool sprint = GameInput.GetKey(KeyCode.LeftShift) || GameInput.GetKey(KeyCode.RightShift);
+        Steer(move, look, sprint, Engine.Clock.UnscaledDeltaTime);
     }
 
-    /// <summary>Turns and moves the camera's object by one frame of input.</summary>
-    public void Steer(in InputSnapshot input, float deltaTime)
+    /// <summary>
+    /// Turns and moves the camera's object by one frame of input: <paramref name="move"/> in the
+    /// view's axes (x right, y up, z forward, each -1..1), <paramref name="look"/> in mouse-axis
+    /// units with y up.
+    /// </summary>
+    public void Steer(Vector3 move, Vector2 look, bool sprint, float deltaTime)
     {
-        Yaw = GameMath.Repeat360(Yaw + input.Look.X * LookSensitivity);
-        // Screen y grows downwards and positive pitch looks down, so the signs agree.
-        Pitch = Math.Clamp(Pitch + input.Look.Y * LookSensitivity, -PitchLimit, PitchLimit);
+        Yaw = GameMath.Repeat360(Yaw + look.X * LookSensitivity);
+        // The axis is positive when the mouse goes up, and a positive pitch looks down.
+        Pitch = Math.Clamp(Pitch - look.Y * LookSensitivity, -PitchLimit, PitchLimit);
         ApplyRotation();
 
-        Vector3 move = input.Move;
         if (move == Vector3.Zero) return;
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
-        float speed = MoveSpeed * (input.Sprint ? SprintFactor : 1f);
+        float speed = MoveSpeed * (sprint ? SprintFactor : 1f);
         Transform.Position += (Transform.Right * move.X + GameMath.Up * move.Y + Transform.Forward * move.Z) * (speed * deltaTime);
     }
+
+    private static float Key(KeyCode key) => GameInput.GetKey(key) ? 1f : 0f;
 
     private void ApplyRotation() => Transform.Rotation = EulerAngles.ToQuaternion(Pitch, Yaw, 0f);
 }

@@ -1,7 +1,6 @@
+using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
-using KeyboardKey = Raylib_cs.KeyboardKey;
-using Raylib = Raylib_cs.Raylib;
 
 namespace NightPrecinct.Desktop.Scene;
 
@@ -30,10 +29,10 @@ public sealed class FreeRoamDirector : Component
 
     protected override void EveryFrame()
     {
-        int picked = Raylib.IsKeyPressed(KeyboardKey.One) ? 0 : Raylib.IsKeyPressed(KeyboardKey.Two) ? 1 : Raylib.IsKeyPressed(KeyboardKey.Three) ? 2 : -1;
+        int picked = GameInput.GetKeyDown(KeyCode.Alpha1) ? 0 : GameInput.GetKeyDown(KeyCode.Alpha2) ? 1 : GameInput.GetKeyDown(KeyCode.Alpha3) ? 2 : -1;
         if (picked >= 0) Render?.Lightmaps.SwitchTo(picked, SwitchSeconds);
-        if (Raylib.IsKeyPressed(KeyboardKey.F) && Flashlight is not null) Flashlight.Enabled = !Flashlight.Enabled;
-        if (Raylib.IsKeyPressed(KeyboardKey.G)) Walking = !Walking;
+        if (GameInput.GetKeyDown(KeyCode.F) && Flashlight is not null) Flashlight.Enabled = !Flashlight.Enabled;
+        if (GameInput.GetKeyDown(KeyCode.G)) Walking = !Walking;
     }
 
     protected override void LateUpdate()

@@ -1,14 +1,15 @@
+using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Rendering;
-using KeyboardKey = Raylib_cs.KeyboardKey;
-using Raylib = Raylib_cs.Raylib;
 
 namespace NightPrecinct.Desktop.Scene;
 
 /// <summary>
 /// Runs the render demo: fades in from black, steps through the three baked configurations every
 /// few seconds (keys 1, 2, 3 pick one at once), keeps the lamps' glow in step with the light, and
-/// hands the shared monitor texture from one surveillance camera to the other.
+/// hands the shared monitor texture from one surveillance camera to the other. The door lamp's hum
+/// fades with its light.
 /// </summary>
 public sealed class RenderDemoDirector : Component
 {
@@ -23,6 +24,11 @@ public sealed class RenderDemoDirector : Component
     /// <summary>Lamp glass and the configurations in which its lamp is lit.</summary>
     public (Material Glass, Color Glow, LightConfigurations LitIn)[] Lamps = [];
 
+    /// <summary>The door lamp's hum, which follows its lamp's light, and the configurations it is lit in.</summary>
+    public AudioSource? Hum;
+    public LightConfigurations HumLitIn;
+    public float HumVolume = 0.6f;
+
     private float _nextSwitch = SecondsPerConfiguration;
     private int _configuration;
     private int _surveillance = -1;
@@ -32,7 +38,7 @@ public sealed class RenderDemoDirector : Component
         float time = Engine.Clock.Time;
         View.Effects.Fade = MathF.Max(0f, 1f - time / 1.5f);
 
-        int picked = Raylib.IsKeyPressed(KeyboardKey.One) ? 0 : Raylib.IsKeyPressed(KeyboardKey.Two) ? 1 : Raylib.IsKeyPressed(KeyboardKey.Three) ? 2 : -1;
+        int picked = GameInput.GetKeyDown(KeyCode.Alpha1) ? 0 : GameInput.GetKeyDown(KeyCode.Alpha2) ? 1 : GameInput.GetKeyDown(KeyCode.Alpha3) ? 2 : -1;
         if (picked >= 0)
         {
             _configuration = picked;
@@ -48,6 +54,7 @@ public sealed class RenderDemoDirector : Component
 
         foreach (var (glass, glow, litIn) in Lamps)
             glass.EmissionColor = glow * Render.Lightmaps.WeightOf(litIn);
+        if (Hum is not null) Hum.Volume = HumVolume * Render.Lightmaps.WeightOf(HumLitIn);
 
         int active = SurveillanceCameras.Length == 0 ? -1 : (int)(time / SecondsPerSurveillanceCamera) % SurveillanceCameras.Length;
         if (active == _surveillance) return;

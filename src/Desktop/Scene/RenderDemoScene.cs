@@ -1,6 +1,9 @@
 using System.Numerics;
-using NightPrecinct.Desktop.Input;
+using NightPrecinct.Platform.Animation;
+using NightPrecinct.Platform.Audio;
+using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
 
 namespace NightPrecinct.Desktop.Scene;
@@ -9,7 +12,9 @@ namespace NightPrecinct.Desktop.Scene;
 /// The renderer's showcase (--demo render): a dark office lit by baked ceiling lamps that switch
 /// between the three configurations, the player's flashlight with its lens cookie, a desk monitor
 /// showing the surveillance cameras' shared picture, a glowing usable object, a held item drawn
-/// by a stacked camera, and the screen effects on the player's view.
+/// by a stacked camera, and the screen effects on the player's view; an animatronic walking a
+/// circle by root motion with its footsteps, the room's drone and the lamp's hum, and the HUD
+/// panel over it all.
 /// </summary>
 public sealed class RenderDemoScene
 {
@@ -20,16 +25,17 @@ public sealed class RenderDemoScene
     public const float Height = 3f;
     public const float Depth = 10f;
 
-    private static readonly Vector3 ViewStart = new(0.4f, 1.6f, 0.9f);
+    /// <summary>The figure's walk: round this point, clear of the crate, the desk and the bin.</summary>
+    public static readonly Vector3 CircleCentre = new(0.9f, 0f, 5.2f);
+    public const float CircleRadius = 1.3f;
+    public const float WalkSpeed = 0.9f;
 
-    private readonly DesktopInput? _input;
+    private static readonly Vector3 ViewStart = new(0.4f, 1.6f, 0.9f);
+    private static readonly Vector3 DoorLamp = new(-1.8f, 2.8f, 2.6f);
+
     private readonly RenderSystem _render;
 
-    private RenderDemoScene(DesktopInput? input, RenderSystem render)
-    {
-        _input = input;
-        _render = render;
-    }
+    private RenderDemoScene(RenderSystem render) => _render = render;
 
     public FreeLookCamera Look { get; private set; } = null!;
 
@@ -37,9 +43,16 @@ public sealed class RenderDemoScene
 
     public LightmapBakeResult Bake { get; private set; } = null!;
 
-    public static RenderDemoScene Build(DesktopInput? input, RenderSystem render)
+    /// <summary>The walking figure's root, which carries its animator.</summary>
+    public Animator Figure { get; private set; } = null!;
+
+    public FigureFootsteps Footsteps { get; private set; } = null!;
+
+    public InterfaceDemoPanel Hud { get; private set; } = null!;
+
+    public static RenderDemoScene Build(RenderSystem render)
     {
-        var demo = new RenderDemoScene(input, render);
+        var demo = new RenderDemoScene(render);
         demo.SetEnvironment();
         demo.AddRoom();
         demo.AddFurniture();
@@ -50,6 +63,7 @@ public sealed class RenderDemoScene
         demo.AddPlayer();
         demo.AddFigure();
         demo.AddFootsteps();
+        AudioSource hum = demo.AddRoomSounds();
         demo.AddHud();
         demo.BakeLighting();
 
@@ -58,19 +72,64 @@ public sealed class RenderDemoScene
         director.View = demo.View;
         director.SurveillanceCameras = surveillance;
         director.Lamps = lamps;
+        director.Hum = hum;
+        director.HumLitIn = lamps[0].Item3;
         return demo;
     }
 
-    // ---- places kept for the other parts of the demo -------------------------------------------
+    // ---- the figure, the sounds and the HUD ----------------------------------------------------
 
-    /// <summary>The animated figure walking through the room by root motion goes here.</summary>
-    private void AddFigure() { }
+    private void AddFigure()
+    {
+        // It starts on the circle's left, facing +z; the centre is to its right, where it turns.
+        SceneObject figure = FigureRig.Build("Animatronic", CircleCentre - new Vector3(CircleRadius, 0f, 0f), 0f);
+        Figure = figure.AddComponent<Animator>();
+        Figure.Controller = CircleWalk.Controller(WalkSpeed, CircleRadius);
+        Figure.ApplyRootMotion = true;
+    }
 
-    /// <summary>Footstep sounds for the figure and the player go here.</summary>
-    private void AddFootsteps() { }
+    private void AddFootsteps()
+    {
+        AudioSource source = Figure.SceneObject.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        source.MinDistance = 1f;
+        source.MaxDistance = 14f;
+        Footsteps = Figure.SceneObject.AddComponent<FigureFootsteps>();
+        Footsteps.Source = source;
+    }
 
-    /// <summary>The HUD panel with widgets and localized text goes here.</summary>
-    private void AddHud() { }
+    /// <summary>The room's drone everywhere, and the door lamp's hum heard only under it.</summary>
+    private AudioSource AddRoomSounds()
+    {
+        var ambience = new SceneObject("Ambience");
+        AudioSource drone = ambience.AddComponent<AudioSource>();
+        drone.Clip = PlaceholderSounds.Get("Ambience_Drone");
+        drone.Loop = true;
+        drone.Volume = 0.35f;
+        drone.Play();
+
+        var lamp = new SceneObject("Door lamp hum");
+        lamp.Transform.Position = DoorLamp;
+        AudioSource hum = lamp.AddComponent<AudioSource>();
+        hum.Clip = PlaceholderSounds.Get("Electrical_Hum");
+        hum.Loop = true;
+        hum.SpatialBlend = 1f;
+        hum.MinDistance = 0.5f;
+        hum.MaxDistance = 4f;
+        hum.Volume = 0.6f;
+        hum.Play();
+        return hum;
+    }
+
+    /// <summary>The HUD panel; its sound slider is the master volume.</summary>
+    private void AddHud()
+    {
+        Engine engine = Engine.Current!;
+        Hud = InterfaceDemo.Build(engine.ActiveScene);
+        AudioSystem audio = AudioSystem.For(engine);
+        Hud.Slider.OnValueChanged.Add(v => audio.MasterVolume = v);
+        Hud.Slider.Value = audio.MasterVolume;
+    }
 
     // ---- the room ------------------------------------------------------------------------------
 
@@ -117,7 +176,7 @@ public sealed class RenderDemoScene
     {
         return
         [
-            Lamp("Lamp over the door", new Vector3(-1.8f, 2.8f, 2.6f), new Color(1f, 0.86f, 0.66f), 2.4f, LightConfigurations.LightOn | LightConfigurations.LightHalfOn),
+            Lamp("Lamp over the door", DoorLamp, new Color(1f, 0.86f, 0.66f), 2.4f, LightConfigurations.LightOn | LightConfigurations.LightHalfOn),
             Lamp("Lamp over the desk", new Vector3(1.8f, 2.8f, 7.4f), new Color(1f, 0.9f, 0.75f), 2.6f, LightConfigurations.LightOn),
             Lamp("Emergency lamp", new Vector3(0f, 2.6f, 9.85f), new Color(1f, 0.12f, 0.08f), 1.1f, LightConfigurations.LightHalfOn | LightConfigurations.LightOff),
         ];
@@ -201,7 +260,7 @@ public sealed class RenderDemoScene
         var player = new SceneObject("Player view") { Tag = Camera.MainCameraTag };
         player.Transform.Position = ViewStart;
         Look = player.AddComponent<FreeLookCamera>();
-        Look.Input = _input;
+        player.AddComponent<AudioListener>();
         Look.Pitch = 6f;
         Look.Yaw = 4f;
         View = player.AddComponent<Camera>();

@@ -18,19 +18,18 @@ public static class StationFreeRoam
 {
     public const string Help = "1 full power  2 reserve  3 power out  F flashlight  G walk/fly";
 
-    public static void Start(Engine engine, DesktopInput input, RenderSystem render, HostOptions options)
+    public static void Start(Engine engine, RenderSystem render, HostOptions options)
     {
-        StationScene.Register(engine, (level, scene) => AddViewer(level, scene, input, render, options));
+        StationScene.Register(engine, (level, scene) => AddViewer(level, scene, render, options));
         engine.Scenes.LoadScene(StationScene.Name);
     }
 
-    private static void AddViewer(BuiltLevel level, Platform.Core.Scene scene, DesktopInput input, RenderSystem render, HostOptions options)
+    private static void AddViewer(BuiltLevel level, Platform.Core.Scene scene, RenderSystem render, HostOptions options)
     {
         (Vector3 eye, Vector3 target, bool inDuct) = Placement(level, options.At);
         var viewer = new SceneObject("Free-roam view", scene) { Tag = Camera.MainCameraTag };
         viewer.Transform.Position = eye;
         FreeLookCamera look = viewer.AddComponent<FreeLookCamera>();
-        look.Input = input;
         Vector3 d = target - eye;
         look.Yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
         look.Pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * (180f / MathF.PI);

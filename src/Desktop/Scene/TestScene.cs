@@ -1,5 +1,5 @@
 using System.Numerics;
-using NightPrecinct.Desktop.Input;
+using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
 
@@ -18,7 +18,7 @@ public sealed class TestScene
 
     private TestScene(FreeLookCamera camera) => Camera = camera;
 
-    public static TestScene Build(DesktopInput? input, RenderSystem render)
+    public static TestScene Build(RenderSystem render)
     {
         render.Environment.Ambient = new Color(0.025f, 0.027f, 0.035f);
         render.Environment.FogColor = new Color(0.01f, 0.011f, 0.016f);
@@ -38,8 +38,8 @@ public sealed class TestScene
         var cameraObject = new SceneObject("Free-look camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 1.7f, -6f);
         FreeLookCamera look = cameraObject.AddComponent<FreeLookCamera>();
-        look.Input = input;
         look.Pitch = 8f;
+        cameraObject.AddComponent<AudioListener>();
         Platform.Rendering.Camera view = cameraObject.AddComponent<Platform.Rendering.Camera>();
         view.FieldOfView = look.FieldOfView;
         view.BackgroundColor = render.Environment.FogColor;

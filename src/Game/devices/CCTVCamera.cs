@@ -6,8 +6,9 @@ namespace NightPrecinct.Game.Devices;
 
 // Minimal: the rest comes with the surveillance cameras.
 /// <summary>
-/// A surveillance camera as far as the rooms need it: the class-wide registry in set-up order and
-/// the room it watches. Cameras set up before rooms so that a room with an empty list can collect them.
+/// A surveillance camera as far as the rooms, the player and the HUD need it: the class-wide
+/// registry in set-up order, the room it watches, its signal and where its picture goes. Cameras
+/// set up before rooms so that a room with an empty list can collect them.
 /// </summary>
 [ExecutionOrder(SetUpOrder)]
 public class CCTVCamera : Component
@@ -20,6 +21,18 @@ public class CCTVCamera : Component
 
     /// <summary>The room the camera watches: scene data, or set by the room that collects it.</summary>
     public RoomSystem? Room;
+
+    /// <summary>The camera has lost its signal; the HUD's caption marks it.</summary>
+    public bool noSignal;
+
+    /// <summary>
+    /// True while the camera draws straight to the screen instead of the tablet's shared picture:
+    /// the player's own cameras are off then, and the full-screen view needs the whole frame.
+    /// </summary>
+    public bool RendersToScreen { get; private set; }
+
+    /// <summary>Sends the picture to the screen (true) or back to the tablet's shared picture (false).</summary>
+    public void DisableTargetTexture(bool state) => RendersToScreen = state;
 
     protected override void SetUp() => StaticList.Join(this);
 

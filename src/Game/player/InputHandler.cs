@@ -33,22 +33,37 @@ public sealed partial class InputHandler : Component
     internal readonly Trigger _skipTrigger = new();
 
     private bool _isRunning;
+    private Vector2 _movement;
+    private Vector2 _aiming;
 
     public InputHandler()
     {
         TimeStartAdsOpenTablet = WallClock();
     }
 
-    public static InputHandler? Instance { get; private set; }
+    /// <summary>The scene's handler; tests and benchmarks clear it between engines.</summary>
+    public static InputHandler? Instance { get; internal set; }
 
     /// <summary>x sideways, y forward, each in [-1, 1].</summary>
-    public Vector2 Movement { get; private set; }
+    public Vector2 Movement
+    {
+        get => _movement;
+        internal set => _movement = (_scriptedMovement = value).Value;
+    }
 
     /// <summary>This frame's look delta, already scaled by the sensitivities.</summary>
-    public Vector2 Aiming { get; private set; }
+    public Vector2 Aiming
+    {
+        get => _aiming;
+        internal set => _aiming = (_scriptedAiming = value).Value;
+    }
 
     /// <summary>The run button is held, or on a keyboard the run key.</summary>
-    public bool IsRunning => _isRunning || _isRunKeyHeld;
+    public bool IsRunning
+    {
+        get => _scriptedRunning ?? (_isRunning || _isRunKeyHeld);
+        internal set => _scriptedRunning = value;
+    }
 
     public bool TabletZoomClickAds { get; set; }
 
@@ -137,8 +152,8 @@ public sealed partial class InputHandler : Component
 
     public void Reset()
     {
-        Movement = Vector2.Zero;
-        Aiming = Vector2.Zero;
+        _movement = Vector2.Zero;
+        _aiming = Vector2.Zero;
     }
 
     protected override void SetUp() => Instance = this;
@@ -164,8 +179,8 @@ public sealed partial class InputHandler : Component
         ReadDesktop(ref movement, ref aiming, out bool mouseButtonsPlay);
 
         // The run button runs straight ahead whatever the stick says.
-        Movement = _isRunning ? new Vector2(0f, 1f) : movement;
-        Aiming = aiming * (_aimingSensivity * Settings.Controls.Sensitivity);
+        _movement = _scriptedMovement ?? (_isRunning ? new Vector2(0f, 1f) : movement);
+        _aiming = _scriptedAiming ?? aiming * (_aimingSensivity * Settings.Controls.Sensitivity);
 
         PollAnalogPresses(mouseButtonsPlay);
         _actionTrigger.Update();

@@ -7,7 +7,7 @@ namespace NightPrecinct.Game.Player;
 /// </summary>
 public sealed partial class TimeScale : Component
 {
-    public static TimeScale? instance { get; private set; }
+    public static TimeScale? instance { get; internal set; }
 
     /// <summary>True stops game time (scale 0), false runs it (scale 1).</summary>
     public bool PauseGame

@@ -123,24 +123,25 @@ public sealed partial class Animator
         {
             AnimatorParameterType actual = _parameters[index].Type;
             if (actual == type) return true;
-            WarnOnce(id, "Parameter \"" + _parameters[index].Name + "\" is a " + actual + ", not a " + type);
+            if (FirstWarning(id)) Warn("Parameter \"" + _parameters[index].Name + "\" is a " + actual + ", not a " + type);
             return false;
         }
-        if (_bound) WarnOnce(id, "Parameter with id " + id + " does not exist");
+        if (_bound && FirstWarning(id)) Warn("Parameter with id " + id + " does not exist");
         return false;
     }
 
-    private void WarnOnce(int id, string message)
-    {
-        if (_warnedParameters.Add(id)) Log.Warning("Animator on " + Name + ": " + message, this);
-    }
+    // Asked before the message is put together: a hand that sets a parameter its controller lacks
+    // does so every frame, and building the text each time would allocate for nothing.
+    private bool FirstWarning(int id) => _warnedParameters.Add(id);
+
+    private void Warn(string message) => Log.Warning("Animator on " + Name + ": " + message, this);
 
     /// <summary>Tests a transition condition against the current values.</summary>
     private bool Holds(AnimatorCondition condition)
     {
         if (!_parameterIndex.TryGetValue(condition.ParameterHash, out int i))
         {
-            WarnOnce(condition.ParameterHash, "Parameter \"" + condition.Parameter + "\" does not exist");
+            if (FirstWarning(condition.ParameterHash)) Warn("Parameter \"" + condition.Parameter + "\" does not exist");
             return false;
         }
         AnimatorParameterType type = _parameters[i].Type;

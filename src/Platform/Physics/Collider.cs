@@ -27,6 +27,11 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale;
     internal Vector3 HostOffset;
 
+    // Static colliders only: the ray tree holding this collider's primitives, at RayFirst.. (RayCount of them).
+    internal StaticRayTree? RayTree;
+    internal int RayFirst = -1;
+    internal int RayCount;
+
     /// <summary>A trigger reports overlaps to <see cref="ITriggerReceiver"/>s and never pushes anything.</summary>
     public bool IsTrigger
     {
@@ -102,6 +107,9 @@ public abstract class Collider : Component
         SyncedVersion = 0;
         BuiltScale = default;
         HostOffset = default;
+        RayTree = null;
+        RayFirst = -1;
+        RayCount = 0;
     }
 
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).Queue(this);

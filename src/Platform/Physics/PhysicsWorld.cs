@@ -36,7 +36,7 @@ public sealed class PhysicsWorld : EngineSystem
         // Measured: one step of a station-sized level is about 0.1 ms single-threaded, and worker threads gain nothing at this size.
         _world.SubstepCount = 2;
         _triggers = new TriggerTracker(_world);
-        _rays = new RayQueries(_world);
+        _rays = new RayQueries(_bodies);
         _overlaps = new OverlapQueries(_world);
     }
 
@@ -98,6 +98,8 @@ public sealed class PhysicsWorld : EngineSystem
     public void OptimizeForQueries()
     {
         PrepareForQuery();
+        _rays.Rebuild();
+        // Jitter's tree still serves the overlap queries and the trigger pass.
         _world.DynamicTree.Optimize(8, 0.5f, false);
     }
 
@@ -181,6 +183,8 @@ public sealed class PhysicsWorld : EngineSystem
     internal void ApplyQueued()
     {
         if (_disposed) return;
+        if (_queuedBodies.Count == 0 && _queuedColliders.Count == 0) return;
+        _rays.BodiesChanged();
         // Bodies first: their colliders are queued again when a body comes or goes.
         for (int i = 0; i < _queuedBodies.Count; i++)
         {
@@ -292,6 +296,10 @@ public sealed class PhysicsWorld : EngineSystem
             hostBody.Colliders.Add(collider);
             hostBody.RefreshMass();
         }
+        else
+        {
+            _rays.AddStatic(collider);
+        }
     }
 
     private void RemoveCollider(Collider collider)
@@ -307,6 +315,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
+            _rays.RemoveStatic(collider);
             _world.Remove(host);
         }
         collider.Shapes.Clear();
@@ -374,7 +383,9 @@ public sealed class PhysicsWorld : EngineSystem
                 Queue(c);
                 continue;
             }
-            if (c.HostBody is null) MoveBody(c.Host!, t, c.HostOffset);
+            if (c.HostBody is not null) continue;
+            MoveBody(c.Host!, t, c.HostOffset);
+            _rays.MovedStatic(c);
         }
         ApplyQueued();
 

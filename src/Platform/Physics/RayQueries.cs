@@ -1,129 +1,149 @@
 using System.Numerics;
-using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace NightPrecinct.Platform.Physics;
 
 /// <summary>
-/// Rays through Jitter's tree. The filters are delegates made once, reading the current query from
-/// fields, so a ray allocates nothing.
+/// Rays. Static colliders are answered by two trees of our own, one for solids and one for triggers
+/// (which most rays skip, and which would otherwise fill every room's part of the tree); the few
+/// colliders on bodies are tested one by one with Jitter's exact shape tests. Nothing allocates.
 /// </summary>
 internal sealed class RayQueries
 {
-    private readonly World _world;
-    private readonly DynamicTree.RayCastFilterPre _accept;
-    private readonly DynamicTree.RayCastFilterPost _fromOutside;
-    private readonly DynamicTree.RayCastFilterPost _collect;
-    private int _mask;
-    private TriggerQuery _triggers;
-    private Vector3 _origin;
-    private Vector3 _direction;
-    private List<RaycastHit>? _collected;
+    // Body shapes are tested against their bounds grown by this much first, as Jitter's own tree did with its fattened boxes.
+    private const float BodyBoundsPadding = 1e-3f;
 
-    public RayQueries(World world)
+    private readonly List<PhysicsBody> _bodies;
+    private readonly StaticRayTree _solids = new();
+    private readonly StaticRayTree _triggers = new();
+
+    private RigidBodyShape[] _bodyShapes = [];
+    private Collider[] _bodyShapeOwners = [];
+    private int _bodyShapeCount;
+    private bool _bodyShapesStale;
+
+    public RayQueries(List<PhysicsBody> bodies) => _bodies = bodies;
+
+    /// <summary>Bodies or their colliders came or went: the flat list of body shapes is gathered again before the next ray.</summary>
+    public void BodiesChanged() => _bodyShapesStale = true;
+
+    /// <summary>Static primitives waiting to be put into a tree, for tests and tools.</summary>
+    public int LooseCount => _solids.LooseCount + _triggers.LooseCount;
+
+    /// <summary>A static collider came into the world (its shapes are built and placed).</summary>
+    public void AddStatic(Collider collider) => (collider.IsTrigger ? _triggers : _solids).Add(collider);
+
+    public void RemoveStatic(Collider collider) => collider.RayTree?.Remove(collider);
+
+    /// <summary>A static collider's body was moved to its transform.</summary>
+    public void MovedStatic(Collider collider) => collider.RayTree?.Moved(collider);
+
+    public void Rebuild()
     {
-        _world = world;
-        _accept = Accept;
-        _fromOutside = IsFromOutside;
-        _collect = Collect;
+        _solids.Rebuild();
+        _triggers.Rebuild();
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers, out RaycastHit hit)
     {
         hit = default;
-        if (!Prepare(origin, direction, maxDistance, layerMask, triggers)) return false;
-        bool found = float.IsFinite(maxDistance)
-            ? _world.DynamicTree.RayCast(origin, _direction, maxDistance, _accept, _fromOutside, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            : _world.DynamicTree.RayCast(origin, _direction, _accept, _fromOutside, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape owned) return false;
-        hit = MakeHit(owned, normal, lambda);
+        if (!Prepare(origin, direction, maxDistance, layerMask, triggers, out QueryRay ray)) return false;
+        var sink = new NearestHitSink(maxDistance);
+        Cast(ray, ref sink);
+        if (!sink.Found) return false;
+        hit = sink.Hit;
         return true;
     }
 
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers, List<RaycastHit> results)
     {
         results.Clear();
-        if (!Prepare(origin, direction, maxDistance, layerMask, triggers)) return 0;
-        _collected = results;
-        try
-        {
-            // The collecting filter turns every hit down, so the tree walks the whole ray.
-            if (float.IsFinite(maxDistance))
-                _world.DynamicTree.RayCast(origin, _direction, maxDistance, _accept, _collect, out _, out _, out _);
-            else
-                _world.DynamicTree.RayCast(origin, _direction, _accept, _collect, out _, out _, out _);
-        }
-        finally
-        {
-            _collected = null;
-        }
+        if (!Prepare(origin, direction, maxDistance, layerMask, triggers, out QueryRay ray)) return 0;
+        var sink = new AllHitsSink(results, maxDistance);
+        Cast(ray, ref sink);
         SortByDistance(results);
         KeepNearestPerCollider(results);
         return results.Count;
     }
 
-    private bool Prepare(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers)
+    private static bool Prepare(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers, out QueryRay ray)
     {
         float length = direction.Length();
-        if (!(length > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(length)) return false;
-        _origin = origin;
-        _direction = direction / length;
-        _mask = layerMask;
-        _triggers = triggers;
+        if (!(length > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(length))
+        {
+            ray = default;
+            return false;
+        }
+        ray = new QueryRay(origin, direction / length, layerMask, triggers);
         return true;
     }
 
-    private bool Accept(IDynamicTreeProxy proxy)
+    private void Cast<TSink>(in QueryRay ray, ref TSink sink) where TSink : struct, IRayHitSink
     {
-        // Static geometry carries its collider on its own Jitter body: a class check is much cheaper
-        // than the interface check, and this runs for every candidate of every ray.
-        if (proxy is not RigidBodyShape shape) return false;
-        Collider? owner = shape.RigidBody.Tag as Collider ?? (shape as IColliderShape)?.Owner;
-        return owner is not null && QueryFilter.Accepts(owner, _mask, _triggers);
+        _solids.Raycast(ray, ref sink);
+        if (ray.Triggers == TriggerQuery.Collide) _triggers.Raycast(ray, ref sink);
+        CastBodies(ray, ref sink);
     }
 
-    // Jitter reports a ray that starts inside a shape as a hit at 0 with no normal; such shapes are looked through.
-    private static bool IsFromOutside(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
-
-    private bool Collect(DynamicTree.RayCastResult result)
+    private void CastBodies<TSink>(in QueryRay ray, ref TSink sink) where TSink : struct, IRayHitSink
     {
-        if (IsFromOutside(result) && result.Entity is IColliderShape owned)
-            _collected!.Add(MakeHit(owned, result.Normal, result.Lambda));
-        return false;
-    }
-
-    private RaycastHit MakeHit(IColliderShape owned, JVector normal, float lambda)
-    {
-        var hit = new RaycastHit
+        if (_bodyShapesStale) GatherBodyShapes();
+        RigidBodyShape[] shapes = _bodyShapes;
+        Vector3 origin = ray.Origin, inverse = ray.Inverse;
+        for (int i = 0; i < _bodyShapeCount; i++)
         {
-            Point = _origin + _direction * lambda,
-            Normal = Vector3.Normalize(normal),
-            Distance = lambda,
-            Collider = owned.Owner,
-            TriangleIndex = -1,
-        };
-        if (owned is ColliderTriangle triangle)
-        {
-            triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
-            hit.TriangleIndex = triangle.SourceTriangle;
-            hit.BarycentricCoordinate = Barycentric(hit.Point, a, b, c);
-            if (owned.Owner is MeshCollider mesh) hit.LightmapCoordinate = mesh.LightmapCoordinateAt(triangle.SourceTriangle, hit.BarycentricCoordinate);
+            // Bounds first, inline: they are right there on the shape, while the filter reads the collider's object.
+            JBoundingBox box = shapes[i].WorldBoundingBox;
+            var min = new Vector3(box.Min.X - BodyBoundsPadding, box.Min.Y - BodyBoundsPadding, box.Min.Z - BodyBoundsPadding);
+            var max = new Vector3(box.Max.X + BodyBoundsPadding, box.Max.Y + BodyBoundsPadding, box.Max.Z + BodyBoundsPadding);
+            if (QueryRay.Slab(min, max, origin, inverse, sink.Reach, out _)) CastBodyShape(shapes[i], _bodyShapeOwners[i], ray, ref sink);
         }
-        return hit;
     }
 
-    private static Vector3 Barycentric(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>
+    /// A flat list of the bodies' shapes, so that a ray does not walk body, collider and shape lists.
+    /// Only the list is kept: the bounds are read from Jitter for every ray, so they are never stale.
+    /// </summary>
+    private void GatherBodyShapes()
     {
-        Vector3 ab = b - a, ac = c - a, ap = p - a;
-        float d00 = Vector3.Dot(ab, ab), d01 = Vector3.Dot(ab, ac), d11 = Vector3.Dot(ac, ac);
-        float d20 = Vector3.Dot(ap, ab), d21 = Vector3.Dot(ap, ac);
-        float denominator = d00 * d11 - d01 * d01;
-        if (MathF.Abs(denominator) < 1e-20f) return new Vector3(1f, 0f, 0f);
-        float v = (d11 * d20 - d01 * d21) / denominator;
-        float w = (d00 * d21 - d01 * d20) / denominator;
-        return new Vector3(1f - v - w, v, w);
+        _bodyShapesStale = false;
+        _bodyShapeCount = 0;
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            List<Collider> colliders = _bodies[b].Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                List<RigidBodyShape> shapes = colliders[c].Shapes;
+                for (int s = 0; s < shapes.Count; s++)
+                {
+                    if (_bodyShapeCount == _bodyShapes.Length)
+                    {
+                        Array.Resize(ref _bodyShapes, Math.Max(8, _bodyShapes.Length * 2));
+                        Array.Resize(ref _bodyShapeOwners, _bodyShapes.Length);
+                    }
+                    _bodyShapes[_bodyShapeCount] = shapes[s];
+                    _bodyShapeOwners[_bodyShapeCount++] = colliders[c];
+                }
+            }
+        }
+        Array.Clear(_bodyShapes, _bodyShapeCount, _bodyShapes.Length - _bodyShapeCount);
+        Array.Clear(_bodyShapeOwners, _bodyShapeCount, _bodyShapeOwners.Length - _bodyShapeCount);
+    }
+
+    private static void CastBodyShape<TSink>(RigidBodyShape shape, Collider collider, in QueryRay ray, ref TSink sink) where TSink : struct, IRayHitSink
+    {
+        if (!QueryFilter.Accepts(collider, ray.Mask, ray.Triggers)) return;
+        if (!RayPrimitive.JitterRay(shape, ray, sink.Reach, out float distance, out Vector3 normal)) return;
+        int triangle = -1;
+        Vector3 barycentric = default;
+        if (shape is ColliderTriangle mesh)
+        {
+            mesh.GetWorldVertices(out JVector a, out JVector v, out JVector w);
+            triangle = mesh.SourceTriangle;
+            barycentric = RayHitFactory.Barycentric(ray.Origin + ray.Direction * distance, a, v, w);
+        }
+        sink.Add(RayHitFactory.Make(ray, collider, distance, normal, triangle, barycentric));
     }
 
     /// <summary>

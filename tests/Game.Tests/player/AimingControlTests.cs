@@ -8,7 +8,7 @@ namespace NightPrecinct.Game.Tests.Player;
 
 public sealed class AimingControlTests
 {
-    private static AimingControl AddAiming(PlayerRig rig, bool oneNode = false)
+    private static AimingControl AddAiming(InteractionRig rig, bool oneNode = false)
     {
         var aim = rig.PlayerObject.AddComponent<AimingControl>();
         aim.azimuthNode = rig.PlayerObject;
@@ -19,15 +19,15 @@ public sealed class AimingControlTests
     }
 
     // The mouse axes give 0.1 per pixel; with both sensitivities at 1 a pixel is 0.1 degree.
-    private static void Look(PlayerRig rig, float dx, float dy)
+    private static void Look(InteractionRig rig, float dx, float dy)
     {
         rig.Script.MoveMouseBy(new Vector2(dx * 10f, dy * 10f));
         rig.Step();
     }
 
-    private static PlayerRig LookingRig()
+    private static InteractionRig LookingRig()
     {
-        var rig = new PlayerRig();
+        var rig = new InteractionRig();
         Settings.Controls.Sensitivity = 1f;
         return rig;
     }

@@ -10,7 +10,7 @@ public sealed class HeldItemTests
     // 0.5 s, the other 1.5 s of a 2 s hand state, then one frame, at 0.125 s a frame.
     private const int TwoSecondWaitFrames = 17;
 
-    private static PlayerItemBase TwoHanded(PlayerRig rig, out Animator left, out Animator right)
+    private static PlayerItemBase TwoHanded(InteractionRig rig, out Animator left, out Animator right)
     {
         left = Hands.Make("LeftHand");
         right = Hands.Make("RightHand");
@@ -26,7 +26,7 @@ public sealed class HeldItemTests
     [Fact]
     public void Wielding_AnimatesTheHeldHands_AndTheItemIsOutWhenTheirAnimationEnds()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerItemBase item = TwoHanded(rig, out Animator left, out Animator right);
 
         item.WieldItem();
@@ -44,7 +44,7 @@ public sealed class HeldItemTests
     [Fact]
     public void OnlyTheHandsThatHoldTheItem_Animate()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerItemBase item = TwoHanded(rig, out Animator left, out Animator right);
         item.RightItemWielded = false;
 
@@ -58,7 +58,7 @@ public sealed class HeldItemTests
     [Fact]
     public void APlainPutAway_IsIgnoredDuringAMarkedTakeOut_AndAForcedOneCancelsIt()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerItemBase item = TwoHanded(rig, out Animator left, out _);
         item.ItemWieldedProcess = true; // as a subclass marks its own take-out
 
@@ -79,7 +79,7 @@ public sealed class HeldItemTests
     [Fact]
     public void WieldingTwice_RestartsTheHands_AndEndsOutWhenTheSecondCheckEnds()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerItemBase item = TwoHanded(rig, out Animator left, out _);
         item.WieldItem();
         rig.Step(5);
@@ -96,7 +96,7 @@ public sealed class HeldItemTests
     [Fact]
     public void TheLastStartedDecides_APutAwayCancelsAPendingTakeOut()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerItemBase item = TwoHanded(rig, out _, out _);
         item.WieldItem();
         rig.Step(3);
@@ -111,7 +111,7 @@ public sealed class HeldItemTests
     [Fact]
     public void DisablingTheItem_StopsItsChecks()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerItemBase item = TwoHanded(rig, out _, out _);
         item.WieldItem();
         rig.Step();
@@ -126,7 +126,7 @@ public sealed class HeldItemTests
     [Fact]
     public void AFlashlightHeldAlone_AnimatesAndTimesTheRightHand()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         Animator right = Hands.Make("RightHand");
         var flashlight = new SceneObject("Flashlight").AddComponent<PlayerItemFlashlight>();
         flashlight.RightHand = right;
@@ -143,7 +143,7 @@ public sealed class HeldItemTests
     [Fact]
     public void CancelWield_ResetsThePendingTrigger()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerItemBase item = TwoHanded(rig, out Animator left, out _);
         item.WieldItem();
 
@@ -158,12 +158,12 @@ public sealed class HeldItemTests
     [Fact]
     public void ChangingTheWield_NeedsThePlayersControls_AndARaisedTabletCannotBePutAway()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var item = new SceneObject("Item").AddComponent<PlayerItemBase>();
         var tablet = new SceneObject("Tablet").AddComponent<PlayerItemTablet>();
 
         Assert.True(item.CanChangeWield());
-        rig.Controller.ControlsEnabled = false;
+        rig.Controller.StateControls(false);
         Assert.False(item.CanChangeWield());
 
         Assert.True(tablet.CanChangeWield());

@@ -35,7 +35,7 @@ public sealed class InputPulseTests
     [MemberData(nameof(Pulses))]
     public void APress_IsSeenForExactlyOneUpdate(string pulse)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Step();
 
         Press(rig.Handler, pulse);
@@ -50,7 +50,7 @@ public sealed class InputPulseTests
     [MemberData(nameof(Pulses))]
     public void TwoPressesBeforeAnUpdate_FireOnce(string pulse)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Step();
 
         Press(rig.Handler, pulse);
@@ -64,7 +64,7 @@ public sealed class InputPulseTests
     [Fact]
     public void APressMadeWhileTheHandlerDoesNotRun_FiresWhenItRunsAgain()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Handler.ActionTrigger(); // before its first update
         rig.Step();
         Assert.True(rig.Handler.ActionClick);
@@ -86,7 +86,7 @@ public sealed class InputPulseTests
     [InlineData(PlayerState.Dead, false)]
     public void PauseIsRefusedOnlyToADeadPlayer(PlayerState state, bool pauses)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Player.State = state;
         rig.Step();
 
@@ -109,7 +109,7 @@ public sealed class InputPulseTests
     [InlineData(KeyCode.Mouse0, "tablet")]
     public void EachBoundKey_FiresItsPulseInTheFrameItGoesDown(KeyCode key, string pulse)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Step(); // the cursor is locked for mouse look from here
 
         rig.Script.Tap(key);
@@ -122,7 +122,7 @@ public sealed class InputPulseTests
     [Fact]
     public void WithTheOnScreenControlsShown_MouseButtonsArePointersAndPulseNothing()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Handler.TouchControlsVisible = true;
         rig.Step();
 
@@ -138,7 +138,7 @@ public sealed class InputPulseTests
     [Fact]
     public void ARebindKey_FiresAfterTheHandlerStarts()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Handler.Bindings.SetKey(KeyAction.Action, KeyCode.F);
         rig.Step();
 

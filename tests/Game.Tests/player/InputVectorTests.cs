@@ -18,7 +18,7 @@ public sealed class InputVectorTests
     [InlineData(KeyCode.LeftArrow, -1f, 0f)]
     public void MovementKeys_GiveTheMovementVector(KeyCode key, float x, float y)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Script.Hold(key);
         rig.Step();
 
@@ -32,7 +32,7 @@ public sealed class InputVectorTests
     [Fact]
     public void HoldingTheRunButton_RunsStraightAheadWhateverTheStickSays()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Script.Hold(KeyCode.S);
         rig.Script.Hold(KeyCode.A);
         rig.Step();
@@ -52,7 +52,7 @@ public sealed class InputVectorTests
     [Fact]
     public void TheRunKey_IsAModifierThatKeepsTheDirection()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Script.Hold(KeyCode.LeftShift);
         rig.Script.Hold(KeyCode.S);
         rig.Step();
@@ -68,7 +68,7 @@ public sealed class InputVectorTests
     [InlineData(1f, 0.5f, 3f)]
     public void MouseLook_FeedsAiming_ThroughTheSameSensitivities(float aimingSensivity, float setting, float mouseFactor)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Handler.Sensivity = aimingSensivity;
         rig.Handler.MouseLookSensivity = mouseFactor;
         Settings.Controls.Sensitivity = setting;
@@ -90,7 +90,7 @@ public sealed class InputVectorTests
     [Fact]
     public void TheCursor_IsLockedWhilePlaying_AndFreedForTheOnScreenControlsOrAScreenThatAsks()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Step();
         Assert.Equal(CursorLockMode.Locked, rig.Script.AppliedCursorLock);
         Assert.False(rig.Input.TouchesFromMouse);
@@ -110,7 +110,7 @@ public sealed class InputVectorTests
     [Fact]
     public void ResetClearsBothVectors()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Script.Hold(KeyCode.W);
         rig.Step();
 
@@ -123,7 +123,7 @@ public sealed class InputVectorTests
     [Fact]
     public void ZoomAdvert_OnEverySecondPress_AtMostOnceInThreeMinutes()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var now = new DateTime(2030, 1, 1, 22, 0, 0);
         rig.Handler.WallClock = () => now;
         using LogCapture log = Log.Capture();
@@ -152,7 +152,7 @@ public sealed class InputVectorTests
     [Fact]
     public void TheFixedStickSetting_IsFollowedEveryFrame()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var stick = new NightPrecinct.Platform.Core.SceneObject("Stick").AddComponent<StickControl>();
         rig.Handler.SetSticks(stick, null);
         Settings.Controls.IsFixedStick = false;
@@ -167,7 +167,7 @@ public sealed class InputVectorTests
     [Fact]
     public void EnableSticks_SwitchesBothWidgets()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var left = new NightPrecinct.Platform.Core.SceneObject("Left").AddComponent<StickControl>();
         var right = new NightPrecinct.Platform.Core.SceneObject("Right").AddComponent<StickControl>();
         rig.Handler.SetSticks(left, right);

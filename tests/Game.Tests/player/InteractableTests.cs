@@ -13,7 +13,7 @@ public sealed class InteractableTests
     [Fact]
     public void AUsableObject_Glows_AndLosesItInTheFrameAfterItStopsBeingUsable()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         rig.Step();
         Assert.True(Glows(target.SceneObject));
@@ -29,7 +29,7 @@ public sealed class InteractableTests
     [Fact]
     public void TheGlowReachesInactiveChildren_AndIsLeftAloneWithoutEffectSupport()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         SceneObject part = rig.AddBox(10f, "Part");
         part.Transform.SetParent(target.Transform);
@@ -46,7 +46,7 @@ public sealed class InteractableTests
     [Fact]
     public void AtStart_ThePlayerIsTheRecipient_AndATriggerTypeMakesItsColliderAVolume()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         target.InteractType = Interactable.vp_InteractType.Trigger;
         UsableProbe tagged = rig.AddUsable(3f, name: "Tagged");
@@ -63,7 +63,7 @@ public sealed class InteractableTests
     [Fact]
     public void ThePrompt_IsLocalizedOnce_AndAWrittenKeyReplacesIt()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
 
         Assert.Equal("Press to use", target.InteractMessageWithLocalization);
@@ -76,7 +76,7 @@ public sealed class InteractableTests
     [Fact]
     public void TheDefaultOperations_AreWhatTheFlagsSay()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var plain = rig.AddBox(1.5f).AddComponent<Interactable>();
 
         Assert.True(plain.CanInteract());

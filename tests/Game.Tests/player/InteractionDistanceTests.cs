@@ -17,7 +17,7 @@ public sealed class InteractionDistanceTests
     [InlineData(26f, 30f, false)]    // beyond the ray nothing is hit
     public void AnObjectIsUsableOnlyInsideItsDistance(float distance, float ownDistance, bool usable)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(distance, ownDistance);
         rig.Step();
 
@@ -30,7 +30,7 @@ public sealed class InteractionDistanceTests
     [Fact]
     public void TheRayReportsTheFaceDistanceExactly()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.AddBox(2f);
         rig.Step();
         var view = rig.Camera.Transform;

@@ -11,7 +11,7 @@ public sealed class InteractionMarkerTests
     [Fact]
     public void ATargetInView_IsMarked_AtItsInteractionPoint_AndShowsTheUseButton()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         var point = new SceneObject("InteractionPoint");
         point.Transform.SetParent(target.Transform, keepWorldPose: false);
@@ -28,7 +28,7 @@ public sealed class InteractionMarkerTests
     [Fact]
     public void WithoutAnInteractionPoint_TheObjectItselfIsMarked()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         InteractionUI ui = MarkerRig.AddMarker(rig);
 
@@ -40,7 +40,7 @@ public sealed class InteractionMarkerTests
     [Fact]
     public void LookingAway_ClearsTheMarker_AndHidesTheUseButton()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.AddUsable(1.5f);
         InteractionUI ui = MarkerRig.AddMarker(rig);
         rig.Step();
@@ -57,7 +57,7 @@ public sealed class InteractionMarkerTests
     [Fact]
     public void AnObjectThatMayNotBeDrawn_KeepsThePreviousMarker()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe first = rig.AddUsable(1.5f, name: "First");
         InteractionUI ui = MarkerRig.AddMarker(rig);
         rig.Step();
@@ -74,7 +74,7 @@ public sealed class InteractionMarkerTests
     [Fact]
     public void AHitOnAnObjectWithoutInteractable_CountsAsNothing_AndIsRememberedAsSuch()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         SceneObject wall = rig.AddBox(1.5f, "Wall");
         InteractionUI ui = MarkerRig.AddMarker(rig);
         rig.Step();
@@ -91,7 +91,7 @@ public sealed class InteractionMarkerTests
     [Fact]
     public void SwitchingTargetingOff_ClearsAMarkerItLeft()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.AddUsable(1.5f);
         InteractionUI ui = MarkerRig.AddMarker(rig);
         rig.Step();
@@ -107,7 +107,7 @@ public sealed class InteractionMarkerTests
     [Fact]
     public void OnTheCanvas_TheMarkerFollowsTheObject_AndWaitsOffScreenWithoutOne()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.AddUsable(1.5f);
         InteractionUI ui = MarkerRig.AddMarker(rig, useWorldPos: true);
         DisplaySize.Width = 1280;

@@ -14,7 +14,7 @@ public sealed class InteractionUseTests
     [InlineData(PlayerState.Dead, 0)]
     public void UsePressed_UsesTheTargetOnlyInTheStatesThatAllowIt(PlayerState state, int uses)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         rig.Player.State = state;
         rig.Step();
@@ -28,7 +28,7 @@ public sealed class InteractionUseTests
     [Fact]
     public void AUse_SetsThePlayerAsTheActorBeforeTheCall()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         rig.Step();
 
@@ -42,7 +42,7 @@ public sealed class InteractionUseTests
     [Fact]
     public void OnePress_IsOneUse_AndTheKeyWorksLikeTheButton()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         rig.Step();
 
@@ -55,7 +55,7 @@ public sealed class InteractionUseTests
     [Fact]
     public void WithAPaperNoteOpen_UseDoesNothing()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         rig.Player.IsPapeerOpened = true;
         rig.Step();
@@ -69,7 +69,7 @@ public sealed class InteractionUseTests
     [Fact]
     public void WhileTheTabletIsRaised_NothingIsTargetedOrUsed()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         var ui = MarkerRig.AddMarker(rig);
         var tablet = new SceneObject("Tablet").AddComponent<PlayerItemTablet>();
@@ -89,7 +89,7 @@ public sealed class InteractionUseTests
     [Fact]
     public void EveryUse_RaisesOnInteract_EvenOneTheObjectRefuses()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var box = rig.AddBox(1.5f);
         var plain = box.AddComponent<Interactable>();
         int notices = 0;
@@ -107,7 +107,7 @@ public sealed class InteractionUseTests
     [Fact]
     public void WithTargetingOff_NothingIsUsed()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         UsableProbe target = rig.AddUsable(1.5f);
         rig.Manager.FindInteractible = false;
         rig.Step();

@@ -18,7 +18,7 @@ public sealed class ItemsHandlerTests
     [Fact]
     public void Items_AreKeyedOneTwoThree_InListOrder_AllHidden_AndTheFirstIsCurrent()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var announced = new List<PlayerItemsHandler.PlayerItemsTypes?>();
         rig.Items.OnItemChanged += announced.Add;
         var first = new SceneObject("Tablet").AddComponent<SelectProbe>();
@@ -42,7 +42,7 @@ public sealed class ItemsHandlerTests
     [Fact]
     public void SettingTheSameItemAgain_AnnouncesNothing()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var item = new SceneObject("Tablet").AddComponent<SelectProbe>();
         rig.Step();
         int raised = 0;
@@ -59,7 +59,7 @@ public sealed class ItemsHandlerTests
     [Fact]
     public void WithoutItems_ThereIsNoCurrentItem()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Step();
 
         Assert.Empty(rig.Items.ItemList);
@@ -69,7 +69,7 @@ public sealed class ItemsHandlerTests
     [Fact]
     public void AnItem_JoinsTheListWhenSetUp_AndLeavesWhenDestroyed()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var item = new SceneObject("Item").AddComponent<PlayerItemBase>();
         Assert.Contains(item, PlayerItemBase.StaticList);
 
@@ -82,7 +82,7 @@ public sealed class ItemsHandlerTests
     [Fact]
     public void HeldMeshes_GetHugeBoundsAheadOfTheCamera_AndOnlyTheItemsOwnRendererIsSwitched()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         rig.Step();
         var itemObject = new SceneObject("Item");
         var own = itemObject.AddComponent<MeshRenderer>();
@@ -96,7 +96,7 @@ public sealed class ItemsHandlerTests
 
         var item = itemObject.AddComponent<PlayerItemBase>();
 
-        Assert.Equal(new Vector3(0f, PlayerRig.EyeHeight, 1f), mesh.Bounds.Center);
+        Assert.Equal(new Vector3(0f, InteractionRig.EyeHeight, 1f), mesh.Bounds.Center);
         Assert.Equal(new Vector3(500f), mesh.Bounds.Size);
         Assert.Equal([own, own], item.MeshRenders); // once per descendant visited
         item.Hide();

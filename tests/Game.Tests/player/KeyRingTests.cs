@@ -6,7 +6,7 @@ namespace NightPrecinct.Game.Tests.Player;
 
 public sealed class KeyRingTests
 {
-    private static PlayerKeyHangler Ring(PlayerRig rig, out SceneObject red, out SceneObject blue)
+    private static PlayerKeyHangler Ring(InteractionRig rig, out SceneObject red, out SceneObject blue)
     {
         red = new SceneObject("RedKeyImage");
         blue = new SceneObject("BlueKeyImage");
@@ -19,7 +19,7 @@ public sealed class KeyRingTests
     [Fact]
     public void AtStart_TheImagesShowWhatIsCarried()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         Ring(rig, out SceneObject red, out SceneObject blue);
 
         rig.Step();
@@ -31,7 +31,7 @@ public sealed class KeyRingTests
     [Fact]
     public void AKeyAdded_ShowsItsImage_AndDeleted_HidesIt()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerKeyHangler ring = Ring(rig, out SceneObject red, out _);
         rig.Step();
 
@@ -47,7 +47,7 @@ public sealed class KeyRingTests
     [Fact]
     public void AKeyNotOnTheRing_IsNeverCarried_AndChangesNothing()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         PlayerKeyHangler ring = Ring(rig, out SceneObject red, out SceneObject blue);
         rig.Step();
 

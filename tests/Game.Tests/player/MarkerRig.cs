@@ -8,7 +8,7 @@ namespace NightPrecinct.Game.Tests.Player;
 /// <summary>Adds the interaction marker to a rig: a small image on a canvas, anchored at its lower-left corner.</summary>
 internal static class MarkerRig
 {
-    public static InteractionUI AddMarker(PlayerRig rig, bool useWorldPos = false)
+    public static InteractionUI AddMarker(InteractionRig rig, bool useWorldPos = false)
     {
         Canvas canvas = UiFactory.CreateCanvas(rig.Engine.ActiveScene, "HUD");
         UiImage marker = UiFactory.CreateImage("Marker", canvas.Transform, UiColor.White, size: new Vector2(16f, 16f));

@@ -10,9 +10,9 @@ public sealed class StickControlTests
 {
     private static readonly Vector2 LeftLow = Vector2.Zero, LeftHigh = new(0.5f, 1f);
 
-    private static (PlayerRig Rig, StickControl Stick) Floating(float maxTravel = 100f, float deadZone = 0f)
+    private static (InteractionRig Rig, StickControl Stick) Floating(float maxTravel = 100f, float deadZone = 0f)
     {
-        var rig = new PlayerRig();
+        var rig = new InteractionRig();
         Settings.Controls.IsFixedStick = false;
         StickControl stick = StickRig.AddStick(rig, LeftLow, LeftHigh, maxTravelPixels: maxTravel, deadZone: deadZone);
         rig.Handler.SetSticks(stick, null);
@@ -127,7 +127,7 @@ public sealed class StickControlTests
     [Fact]
     public void AFixedStick_MeasuresFromItsPlacedBase()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         StickControl stick = StickRig.AddStick(rig, LeftLow, LeftHigh);
         rig.Handler.SetSticks(stick, null);
         rig.Step();
@@ -182,7 +182,7 @@ public sealed class StickControlTests
     [Fact]
     public void WithoutAScreenHeight_AStickGivesZero()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         StickControl stick = StickRig.AddStick(rig, LeftLow, LeftHigh);
         stick._absoluteMaxStickTravel = 0f;
 
@@ -192,7 +192,7 @@ public sealed class StickControlTests
     [Fact]
     public void InSlideMode_SteadyMotionPasses_AndAFingerThatStopsGivesZeroAtOnce()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         StickControl look = StickRig.AddStick(rig, new Vector2(0.5f, 0f), Vector2.One, slide: true);
         look._sensivity = new Vector2(0.5f, 2f);
         look._slideSmoothing = 1f;
@@ -220,7 +220,7 @@ public sealed class StickControlTests
     [Fact]
     public void NativeSlide_WithAZeroTouchTime_GivesZero()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         StickControl look = StickRig.AddStick(rig, new Vector2(0.5f, 0f), Vector2.One, slide: true);
         look.IsNativeTouch = true;
         rig.Step();
@@ -228,7 +228,7 @@ public sealed class StickControlTests
         var touch = new Touch { FingerId = 1, Phase = TouchPhase.Moved, DeltaPosition = new Vector2(30f, 0f), DeltaTime = 0f };
         Assert.Equal(Vector2.Zero, look.SlideValue(touch));
 
-        touch = touch with { DeltaTime = PlayerRig.Frame / 2f };
+        touch = touch with { DeltaTime = InteractionRig.Frame / 2f };
         look._slideSmoothing = 0f;
         Assert.Equal(new Vector2(60f, 0f), look.SlideValue(touch));
     }

@@ -8,7 +8,7 @@ namespace NightPrecinct.Game.Tests.Player;
 /// <summary>A touch widget on a full-screen canvas of the rig, with a base and a knob image.</summary>
 internal static class StickRig
 {
-    public static StickControl AddStick(PlayerRig rig, Vector2 anchorMin, Vector2 anchorMax, bool slide = false, float maxTravelPixels = 100f, float deadZone = 0f)
+    public static StickControl AddStick(InteractionRig rig, Vector2 anchorMin, Vector2 anchorMax, bool slide = false, float maxTravelPixels = 100f, float deadZone = 0f)
     {
         Canvas canvas = UiFactory.CreateCanvas(rig.Engine.ActiveScene, "Controls");
         UiImage area = UiFactory.CreateImage(slide ? "Look" : "Move", canvas.Transform, UiColor.Clear);

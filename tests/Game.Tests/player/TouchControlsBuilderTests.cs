@@ -9,9 +9,9 @@ namespace NightPrecinct.Game.Tests.Player;
 
 public sealed class TouchControlsBuilderTests
 {
-    private static (PlayerRig Rig, TouchControls Controls) Shown()
+    private static (InteractionRig Rig, TouchControls Controls) Shown()
     {
-        var rig = new PlayerRig();
+        var rig = new InteractionRig();
         TouchControls controls = TouchControlsBuilder.BuildOnNewCanvas(rig.Engine.ActiveScene, rig.Handler);
         rig.Handler.TouchControlsVisible = true;
         rig.Step();
@@ -27,7 +27,7 @@ public sealed class TouchControlsBuilderTests
     [Fact]
     public void OnADesktop_TheControlsAreHiddenUntilTheSettingShowsThem()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         TouchControls controls = TouchControlsBuilder.BuildOnNewCanvas(rig.Engine.ActiveScene, rig.Handler);
         rig.Step();
         Assert.False(controls.Root.ActiveSelf);

@@ -28,7 +28,7 @@ public sealed class WaitAnimationsTests
     [InlineData(2f, true, 0f, 17)]       // hands on real time finish while the game is frozen
     public void AHandsAnimation_IsWaitedForInFull_ThenOneFrame(float stateSeconds, bool realTime, float timeScale, int frames)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         Animator hand = Hands.Make("LeftHand", wieldSeconds: stateSeconds);
         if (realTime) hand.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         var waiter = new SceneObject("Waiter").AddComponent<Waiter>();
@@ -48,7 +48,7 @@ public sealed class WaitAnimationsTests
     [Fact]
     public void WithoutAHand_OnlyAFrameIsWaited()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InteractionRig();
         var waiter = new SceneObject("Waiter").AddComponent<Waiter>();
         rig.Step();
         int start = GameTime.FrameCount;

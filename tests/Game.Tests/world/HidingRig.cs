@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Services;
@@ -12,7 +13,7 @@ using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
 using GameLocalization = NightPrecinct.Platform.Localization.Localization;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.HidingAndPickups;
 
 /// <summary>
 /// A small running scene for hiding places and pickups: a player with a view camera 1.6 m up, an
@@ -44,28 +45,20 @@ internal sealed class HidingRig : IDisposable
         PickupBook.Notes.Clear();
 
         Engine = new Engine(seed);
+        Rig = PlayerRigBuilder.Build(Engine.ActiveScene, Vector3.Zero, 0f, withSounds: false);
 
-        PlayerObject = new SceneObject("Player") { Tag = "Player" };
-        Player = PlayerObject.AddComponent<PlayerHandler>();
-        Controller = PlayerObject.AddComponent<FirstPersonController>();
-        Aiming = PlayerObject.AddComponent<AimingControl>();
-        Keys = PlayerObject.AddComponent<PlayerKeyHangler>();
+        PlayerObject = Rig.Root;
+        Player = Rig.Handler;
+        Controller = Rig.Controller;
+        Aiming = Rig.Aiming;
+        Keys = Rig.Keys;
         Keys.PlayerKeyTypes.Add(new PlayerKeyHangler.PlayerKeys { KeyID = "Blue" });
         Keys.PlayerKeyTypes.Add(new PlayerKeyHangler.PlayerKeys { KeyID = "Red" });
-        Collider = PlayerObject.AddComponent<CapsuleCollider>();
-
-        var view = new SceneObject("View");
-        view.Transform.SetParent(PlayerObject.Transform, keepWorldPose: false);
-        view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        Camera = view.AddComponent<Camera>();
+        Collider = Rig.Capsule;
+        Camera = Rig.ViewCamera;
         Camera.FieldOfView = StartFieldOfView;
-        Aiming.azimuthNode = PlayerObject;
-        Aiming.elevationNode = view;
-
-        var tabletObject = new SceneObject("Tablet");
-        tabletObject.Transform.SetParent(PlayerObject.Transform, keepWorldPose: false);
-        Tablet = tabletObject.AddComponent<PlayerItemTablet>();
-        Items = PlayerObject.AddComponent<PlayerItemsHandler>();
+        Tablet = Rig.Tablet;
+        Items = Rig.Items;
 
         var hud = new SceneObject("HUD");
         Interface = hud.AddComponent<PlayerInterface>();
@@ -78,13 +71,10 @@ internal sealed class HidingRig : IDisposable
         Panel._runButton = Button(panelObject, "Run");
         Interface.PlayerPanelController = Panel;
         PlayerInterface.instance = Interface;
-
-        Player.PlayerCamera = Camera;
-        Player.PlayerController = Controller;
-        Controller.m_Camera = Camera;
-        Controller.m_MouseLook = Aiming;
-        PlayerHandler.instance = Player;
+        Engine.Frame(Frame);
     }
+
+    public PlayerRig Rig { get; }
 
     public Engine Engine { get; }
 
@@ -189,6 +179,9 @@ internal sealed class HidingRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        InputHandler.Instance = null;
+        TimeScale.instance = null;
+        Animatronic.StaticList.Clear();
         PlayerHandler.instance = null;
         PlayerInterface.instance = null;
         PickupBook.Notes.Clear();

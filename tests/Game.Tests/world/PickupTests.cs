@@ -8,7 +8,7 @@ using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
 using Xunit;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.HidingAndPickups;
 
 public sealed class PickupTests
 {
@@ -182,6 +182,16 @@ public sealed class PickupTests
         return note;
     }
 
+    // Reads a note the way the player does: it opens, the hands settle, it is closed again.
+    private static void ReadAndClose(HidingRig rig, PickupBook note)
+    {
+        Assert.True(note.Pickup(rig.Player, true));
+        Assert.True(rig.StepUntil(() => !rig.Player.IsPapeerProcess, limit: 40));
+        Assert.True(rig.Player.IsPapeerOpened);
+        rig.Player.ShowPapeerMessage(false, note.PapreID, note.HeaderID, note.MessageID);
+        Assert.True(rig.StepUntil(() => !rig.Player.IsPapeerProcess && !rig.Player.IsPapeerOpened, limit: 40));
+    }
+
     [Fact]
     public void A_note_opens_and_its_id_is_recorded_once()
     {
@@ -191,13 +201,10 @@ public sealed class PickupTests
         rig.Step();
         Assert.Equal(2, PickupBook.StaticList.Count);
 
-        first.Pickup(rig.Player, true);
-        Assert.True(rig.Player.IsPapeerOpened);
-        rig.Player.IsPapeerOpened = false;
-        again.Pickup(rig.Player, true);
+        ReadAndClose(rig, first);
+        ReadAndClose(rig, again);
         rig.Step();
 
-        Assert.True(rig.Player.IsPapeerOpened);
         Assert.Equal([3], PickupBook.Notes);
         Assert.Empty(PickupBook.StaticList);
     }
@@ -212,12 +219,12 @@ public sealed class PickupTests
         PickupBook last = AddNote(14);
         rig.Step();
 
-        foreach (PickupBook note in notes) note.Pickup(rig.Player, true);
-        repeat.Pickup(rig.Player, true);
+        foreach (PickupBook note in notes) ReadAndClose(rig, note);
+        ReadAndClose(rig, repeat);
         Assert.Equal(13, PickupBook.Notes.Count);
         Assert.Empty(Achievements.Unlocked);
 
-        last.Pickup(rig.Player, true);
+        ReadAndClose(rig, last);
         Assert.Equal(14, PickupBook.Notes.Count);
         Assert.Equal([Achievements.Achievement.AllNotes], Achievements.Unlocked);
     }

@@ -4,7 +4,7 @@ using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
 using Xunit;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.HidingAndPickups;
 
 public sealed class SpawningTests
 {

@@ -6,7 +6,7 @@ using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Rendering;
 using Xunit;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.HidingAndPickups;
 
 /// <summary>The station's hiding places, pickups, notes and code papers, built on the level's markers.</summary>
 public sealed class StationHidingAndPickupsTests : IDisposable

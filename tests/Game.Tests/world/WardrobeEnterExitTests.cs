@@ -4,7 +4,7 @@ using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Core;
 using Xunit;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.HidingAndPickups;
 
 public sealed class WardrobeEnterExitTests
 {
@@ -112,9 +112,10 @@ public sealed class WardrobeEnterExitTests
     public void After_leaving_the_player_stands_at_the_exit_point_facing_its_way_at_the_old_height()
     {
         using var rig = new HidingRig();
-        rig.PlayerObject.Transform.Position = new Vector3(0.3f, 0.25f, 0f);
         Interactible_Wardrobe wardrobe = rig.AddWardrobe(new Vector3(2f, 0f, 3f));
         rig.Step();
+        float height = rig.PlayerObject.Transform.Position.Y;
+        Vector3 cameraOffset = rig.Camera.Transform.LocalPosition;
 
         rig.Use(wardrobe);
         Assert.True(rig.StepUntil(() => rig.Player.State == PlayerState.InWardrobe));
@@ -125,11 +126,11 @@ public sealed class WardrobeEnterExitTests
         Vector3 at = rig.PlayerObject.Transform.Position;
         Assert.Equal(exit.X, at.X, 4);
         Assert.Equal(exit.Z, at.Z, 4);
-        Assert.Equal(0.25f, at.Y, 4);
+        Assert.Equal(height, at.Y, 4);
         Assert.Equal(180f, rig.PlayerObject.Transform.EulerAngles.Y, 2);
-        // The view is back on the player, where it hung, with its old offset.
-        Assert.Same(rig.PlayerObject.Transform, rig.Camera.Transform.Parent);
-        Assert.Equal(new Vector3(0f, HidingRig.EyeHeight, 0f), rig.Camera.Transform.LocalPosition);
+        // The view is back on the player's rig, where it hung, with its old offset.
+        Assert.Same(rig.Rig.CameraRoot.Transform, rig.Camera.Transform.Parent);
+        Assert.Equal(cameraOffset, rig.Camera.Transform.LocalPosition);
         Assert.Null(rig.Player.CurrentWardrobe);
         Assert.True(rig.Controller.Enabled);
         Assert.True(rig.Aiming.Enabled);
@@ -149,7 +150,7 @@ public sealed class WardrobeEnterExitTests
         var enemy = new SceneObject("Panda");
         AlertProbe probe = enemy.AddComponent<AlertProbe>();
         // Measured from where the player will stand: the exit point.
-        Vector3 exit = new(0f, 0f, 4.5f);
+        Vector3 exit = new(0f, rig.PlayerObject.Transform.Position.Y, 4.5f);
         enemy.Transform.Position = exit + new Vector3(distance, 0f, 0f);
         rig.Step();
 
@@ -169,8 +170,9 @@ public sealed class WardrobeEnterExitTests
         Interactible_Wardrobe wardrobe = rig.AddWardrobe(new Vector3(0f, 0f, 3f));
         AlertProbe first = new SceneObject("First").AddComponent<AlertProbe>();
         AlertProbe second = new SceneObject("Second").AddComponent<AlertProbe>();
-        first.Transform.Position = new Vector3(1f, 0f, 4.5f);
-        second.Transform.Position = new Vector3(-1f, 0f, 4.5f);
+        float y = rig.PlayerObject.Transform.Position.Y;
+        first.Transform.Position = new Vector3(1f, y, 4.5f);
+        second.Transform.Position = new Vector3(-1f, y, 4.5f);
         rig.Step();
 
         rig.Use(wardrobe);

@@ -4,7 +4,7 @@ using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Core;
 using Xunit;
 
-namespace NightPrecinct.Game.Tests.World;
+namespace NightPrecinct.Game.Tests.HidingAndPickups;
 
 public sealed class WardrobeRulesTests
 {
@@ -74,7 +74,9 @@ public sealed class WardrobeRulesTests
         var states = new List<PlayerState>();
         rig.Step();
         rig.Use(wardrobe);
-        rig.Step(3);
+        // Caught once the view is on its way in, after the item went down.
+        Assert.True(rig.StepUntil(() => rig.Camera.Transform.IsChildOf(wardrobe.Transform), limit: 40));
+        rig.Step();
         Assert.Equal(PlayerState.InWardrobeProcess, rig.Player.State);
 
         wardrobe.CancelWardrobe();
@@ -132,7 +134,7 @@ public sealed class WardrobeRulesTests
         Assert.True(wardrobe.Closed);
         Assert.False(wardrobe.Inside);
         Assert.Equal(PlayerState.Free, rig.Player.State);
-        Assert.Same(rig.PlayerObject.Transform, rig.Camera.Transform.Parent);
+        Assert.Same(rig.Rig.CameraRoot.Transform, rig.Camera.Transform.Parent);
     }
 
     [Fact]

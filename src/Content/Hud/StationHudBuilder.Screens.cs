@@ -1,0 +1,150 @@
+using System.Numerics;
+using NightPrecinct.Game.Shell;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Interface;
+using TweenStyle = NightPrecinct.Game.Shell.TweenStyle;
+
+namespace NightPrecinct.Content.Hud;
+
+public static partial class StationHudBuilder
+{
+    public const int PaperCount = 14;
+
+    /// <summary>The card game's frame: the cards are laid into <see cref="StationHud.QuestCards"/> by the game itself.</summary>
+    private static void BuildQuest(StationHud hud, Transform root)
+    {
+        Transform panel = Panel(hud, root, "Quest").Transform;
+        HudStyle.FullImage("Shade", panel, HudStyle.Shade, catchesPointer: true);
+        UiImage plate = HudStyle.Strip("Board", panel, Centre, Vector2.Zero, new Vector2(760f, 500f));
+        hud.QuestCards = HudStyle.Rect("Cards", plate.Transform).Place(Centre, new Vector2(0f, 20f), new Vector2(700f, 380f));
+        hud.QuestLeave = HudStyle.Button("Leave", plate.Transform, "Menu_Back", Bottom, new Vector2(0f, 18f), new Vector2(180f, 42f));
+    }
+
+    /// <summary>Lockpicking: the pick's slider with its step buttons, the turn button, the key hint and "Back".</summary>
+    private static void BuildUnlockDoor(StationHud hud, Transform root)
+    {
+        Transform panel = Panel(hud, root, "UnlockDoor").Transform;
+        UiImage plate = HudStyle.Strip("Controls", panel, Bottom, new Vector2(0f, 28f), new Vector2(720f, 120f));
+        hud.LockpickSlider = UiFactory.CreateSlider("Pick", plate.Transform, -1f, 1f, 0f, new Vector2(420f, 18f));
+        hud.LockpickSlider.Rect!.Place(Top, new Vector2(0f, -24f), new Vector2(420f, 18f));
+        hud.LockpickLeft = HudStyle.Button("Left", plate.Transform, "Menu_Back", Top, new Vector2(-250f, -12f), new Vector2(44f, 40f));
+        SetCaption(hud.LockpickLeft, "<");
+        hud.LockpickRight = HudStyle.Button("Right", plate.Transform, "Menu_Back", Top, new Vector2(250f, -12f), new Vector2(44f, 40f));
+        SetCaption(hud.LockpickRight, ">");
+        UiButton turn = HudStyle.Button("Turn", plate.Transform, "Key_Action", Bottom, new Vector2(0f, 12f), new Vector2(180f, 44f));
+        hud.LockpickTurn = turn.SceneObject.AddComponent<UiPointerEvents>();
+        hud.Interface.LockpicksDoor.KeyLabel = HudStyle.Label("Key Label", plate.Transform, "E", 18f, TextAnchor.MiddleLeft, Bottom, new Vector2(120f, 20f), new Vector2(60f, 30f), HudStyle.DimText);
+        hud.UnlockDoorBack = BackButton(panel);
+    }
+
+    /// <summary>The keypad overlay: the code typed so far, the key hint and "Back".</summary>
+    private static void BuildUnlockElectroDoor(StationHud hud, Transform root)
+    {
+        Transform panel = Panel(hud, root, "UnlockElectroDoor").Transform;
+        UiImage plate = HudStyle.Strip("Code", panel, Top, new Vector2(0f, -130f), new Vector2(300f, 70f));
+        ElectroKeyLocker locker = hud.Interface.ElectroKeyLocker;
+        locker.Inpulabel = HudStyle.Label("Input", plate.Transform, string.Empty, 34f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 4f), new Vector2(280f, 46f));
+        locker.KeyLabel = HudStyle.Label("Key Label", plate.Transform, "E", 14f, TextAnchor.LowerRight, BottomRight, new Vector2(-8f, 4f), new Vector2(60f, 18f), HudStyle.DimText);
+        hud.UnlockElectroDoorBack = BackButton(panel);
+    }
+
+    private static void BuildEnableVentilation(StationHud hud, Transform root)
+    {
+        Transform panel = Panel(hud, root, "EnableVentilation").Transform;
+        hud.EnableVentilationBack = BackButton(panel);
+    }
+
+    /// <summary>The note reader: a sheet of paper with the note's title and its text in a scroll view that opens at the top.</summary>
+    private static void BuildPaperMessage(StationHud hud, Transform root)
+    {
+        Transform panel = Panel(hud, root, "PaperMessage").Transform;
+        HudStyle.FullImage("Shade", panel, HudStyle.Shade.WithAlpha(0.8f), catchesPointer: true);
+        UiImage paper = HudStyle.Image("Paper", panel, HudStyle.Paper, Centre, new Vector2(0f, 14f), new Vector2(520f, 600f));
+        var reader = new PaperMessages();
+        // All notes share one sheet; the ids stay separate so a note can get its own picture later.
+        for (int id = 1; id <= PaperCount; id++) reader.ImageTypes.Add(new PaperImage { Id = id, Image = paper });
+
+        UiRect sheet = HudStyle.Rect("Sheet", panel).Place(Centre, new Vector2(0f, 14f), new Vector2(520f, 600f));
+        reader.Header = HudStyle.Label("Header", sheet.Transform, string.Empty, 24f, TextAnchor.MiddleCenter, Top, new Vector2(0f, -22f), new Vector2(460f, 34f), HudStyle.Ink);
+        UiScrollView scroll = UiFactory.CreateScrollView("Messages", sheet.Transform, new Vector2(460f, 500f), 8f);
+        scroll.Rect!.Place(Top, new Vector2(0f, -66f), new Vector2(460f, 510f));
+        if (scroll.GetComponent<UiImage>() is { } scrollBackground) scrollBackground.Color = UiColor.Clear;
+        // A pencil-grey bar on the paper rather than the toolkit's light one.
+        if (scroll.VerticalScrollbar is { } bar)
+        {
+            if (bar.GetComponent<UiImage>() is { } track) track.Color = new UiColor(0.70f, 0.67f, 0.58f, 1f);
+            if (bar.TargetGraphic is UiImage handle) handle.Color = HudStyle.Ink.WithAlpha(0.45f);
+        }
+        scroll.SceneObject.AddComponent<MessagesPanel>();
+        scroll.Content!.SizeDelta = new Vector2(0f, 900f);
+        UiText message = UiFactory.CreateText("Message", scroll.Content.Transform, string.Empty, 19f, TextAnchor.UpperLeft);
+        message.Rect!.Stretch(6f, 0f, 10f, 0f);
+        message.Color = HudStyle.Ink;
+        reader.Message = message;
+        hud.Interface.PaperMessage = reader;
+
+        UiButton back = HudStyle.Button("Back", panel, "Menu_Back", Bottom, new Vector2(0f, 16f), new Vector2(180f, 42f));
+        back.OnClick.Add(hud.Interface.OnPaperMessageBackButtonClick);
+    }
+
+    private static void BuildTiters(StationHud hud, Transform root)
+    {
+        Transform panel = Panel(hud, root, "Titers").Transform;
+        HudStyle.FullImage("Background", panel, UiColor.Black, catchesPointer: true);
+        hud.CreditsText = HudStyle.LocalizedLabel("Content", panel, "Credits_Text", 26f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(900f, 600f));
+    }
+
+    /// <summary>The end video's panel; without a video it stays a black screen.</summary>
+    private static void BuildEndGame(StationHud hud, Transform root)
+    {
+        Transform panel = Panel(hud, root, "EndGame").Transform;
+        HudStyle.FullImage("Background", panel, UiColor.Black, catchesPointer: true);
+    }
+
+    /// <summary>The fade layer: never hidden, it lets the pointer through once it has faded to clear.</summary>
+    private static void BuildBlack(StationHud hud, Transform root)
+    {
+        UiImage black = HudStyle.FullImage("Black", root, UiColor.Black);
+        Register(hud, "Black", black.SceneObject, true, []);
+        Fader(black.SceneObject, TweenStyle.Once, 1f, 0f, 0.3f);
+    }
+
+    private static void BuildDie(StationHud hud, Transform root)
+    {
+        Transform panel = Panel(hud, root, "Die").Transform;
+        HudStyle.FullImage("Background", panel, new UiColor(0.06f, 0.0f, 0.0f, 0.92f), catchesPointer: true);
+        HudStyle.Image("Rule", panel, HudStyle.Warning.WithAlpha(0.6f), Centre, new Vector2(0f, 96f), new Vector2(520f, 2f));
+        HudStyle.LocalizedLabel("Title", panel, "Die_Title", 54f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 150f), new Vector2(900f, 70f), HudStyle.Warning);
+        hud.DieHealthText = HudStyle.Label("Health Text", panel, string.Empty, 22f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 60f), new Vector2(600f, 30f));
+        hud.DieRecoverTimeText = HudStyle.Label("Recover Time Text", panel, string.Empty, 18f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 28f), new Vector2(600f, 26f), HudStyle.DimText);
+        hud.DieRestart = HudStyle.Button("Restart", panel, "Die_Restart", Centre, new Vector2(0f, -40f), new Vector2(260f, 46f));
+        hud.DieRestart.OnClick.Add(hud.Interface.OnRestartLevelButton);
+        HudStyle.Button("Main Menu", panel, "Die_MainMenu", Centre, new Vector2(0f, -96f), new Vector2(260f, 46f))
+            .OnClick.Add(hud.Interface.OnExitToMainMenuButton);
+        HudStyle.Button("Free Health", panel, "Die_FreeHealth", Centre, new Vector2(0f, -152f), new Vector2(260f, 46f))
+            .OnClick.Add(hud.Interface.OnAdvertButtonClick);
+    }
+
+    /// <summary>The pause menu's shell; the pause menu's own component binds the buttons.</summary>
+    private static void BuildPause(StationHud hud, Transform root)
+    {
+        UiRect panel = Panel(hud, root, "Pause");
+        HudStyle.FullImage("Shade", panel.Transform, HudStyle.Shade, catchesPointer: true);
+        UiImage plate = HudStyle.Strip("Menu", panel.Transform, Centre, Vector2.Zero, new Vector2(360f, 400f));
+        HudStyle.LocalizedLabel("Title", plate.Transform, "Pause_Title", 34f, TextAnchor.MiddleCenter, Top, new Vector2(0f, -20f), new Vector2(320f, 46f));
+        string[] keys = ["Pause_Resume", "Pause_Save", "Checkpoint", "Pause_Notes", "Pause_Exit"];
+        for (int i = 0; i < keys.Length; i++)
+            hud.PauseButtons.Add(HudStyle.Button(keys[i], plate.Transform, keys[i], Top, new Vector2(0f, -88f - i * 58f), new Vector2(280f, 46f)));
+        hud.Interface.PauseController = panel.SceneObject.AddComponent<PauseMenuInterface>();
+    }
+
+    private static UiButton BackButton(Transform panel) =>
+        HudStyle.Button("Back", panel, "Menu_Back", TopLeft, new Vector2(24f, -22f), new Vector2(150f, 42f));
+
+    private static void SetCaption(UiButton button, string text)
+    {
+        UiText caption = button.GetComponentInChildren<UiText>(includeInactive: true)!;
+        caption.LocalizationKey = null;
+        caption.Text = text;
+    }
+}

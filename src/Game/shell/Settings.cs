@@ -1,0 +1,10 @@
+namespace NightPrecinct.Game.Shell;
+
+/// <summary>The settings records the game reads directly.</summary>
+// Minimal: the rest comes with the pause menu / save / story line.
+public static partial class Settings
+{
+    public static General General { get; set; } = new();
+
+    public static Controls Controls { get; set; } = new();
+}
