@@ -13,6 +13,7 @@ public static class StationLevel
         new LevelBuilder()
             .With(new StaticGeometryPart(build))
             .With(new DoorFramesPart(build))
+            .With(new StationDoorsPart())
             .With(new RoomVolumesPart())
             .With(new NavigationPart())
             .With(new StationLightsPart(build))

@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using NightPrecinct.Desktop.Input;
+using NightPrecinct.Desktop.Interface;
 using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;
@@ -40,7 +43,7 @@ public sealed class DesktopHost
             // GPU resources go before the window does, so the renderer is disposed inside.
             using var backend = new RaylibRenderBackend();
             using var engine = new Engine();
-            if (_options.Demo is not null && _options.Demo != HostOptions.RenderDemo)
+            if (_options.Demo is not null && HudDemoScene.IsKnown(_options.Demo))
                 return new HudDemoScene(_options).Run(engine, backend);
             if (_options.BenchRenderFrames > 0) return RenderBenchmark.Run(engine, backend, _options.BenchRenderFrames);
             return Loop(engine, backend);
@@ -67,13 +70,19 @@ public sealed class DesktopHost
             demo = RenderDemoScene.Build(systems.Render);
             overlay = new HostOverlay("1 lights on  2 half on  3 lights off");
         }
+        else if (_options.Demo == HostOptions.LockpickDemo)
+        {
+            LockpickDemoScene.Build(engine);
+            overlay = new HostOverlay(LockpickDemoScene.Help);
+        }
         else
         {
             TestScene.Build(systems.Render);
             overlay = new HostOverlay();
         }
         new SceneObject("Cursor").AddComponent<CursorLockToggle>();
-        CursorLockToggle.Lock();
+        // The lock view is worked with the pointer, so it keeps the cursor free.
+        if (_options.Demo != HostOptions.LockpickDemo) CursorLockToggle.Lock();
         // The interface goes over the 3D picture and under the host's own lines.
         backend.Overlay = () =>
         {
@@ -109,8 +118,10 @@ public sealed class DesktopHost
         allocations.Stop();
         Log.Info("Closed after " + frames + " frames in " + clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         if (allocations.HasMeasured)
+        {
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
             if (allocations.Bytes > 0) Log.Info("Frames that allocated (frame:bytes): " + allocations.Offenders);
+        }
         if (demo is not null) RenderDemoReport.Write(demo);
         if (_options.ScreenshotPath is { } shot)
         {

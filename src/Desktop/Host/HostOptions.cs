@@ -11,8 +11,8 @@ public sealed class HostOptions
     public const string Usage =
         "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
-        "  --demo NAME        show a demo instead of the test room: render, hud, hud-touch, hud-camera,\n" +
-        "                     hud-note, hud-die, hud-pause, hud-cinematic\n" +
+        "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
+        "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
         "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
@@ -24,6 +24,7 @@ public sealed class HostOptions
         "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
 
     public const string RenderDemo = "render";
+    public const string LockpickDemo = "lockpick";
 
     /// <summary>The scenes the host can load by name.</summary>
     public static readonly IReadOnlyList<string> Scenes = ["2_PoliceStation"];
@@ -123,7 +124,7 @@ public sealed class HostOptions
                     options.SecondsLimit = seconds;
                     break;
                 case "--demo":
-                    if (value != RenderDemo && !NightPrecinct.Desktop.Scene.HudDemoScene.IsKnown(value))
+                    if (value is not (RenderDemo or LockpickDemo) && !NightPrecinct.Desktop.Scene.HudDemoScene.IsKnown(value))
                     {
                         error = "Unknown demo: " + value;
                         return null;

@@ -1,3 +1,4 @@
+using NightPrecinct.Game.World;
 using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
@@ -153,7 +154,7 @@ public sealed class StationSceneTests : IClassFixture<StationSceneTests.LoadedSt
     /// <summary>Every kind of placed object the station's content calls for, and how many at least.</summary>
     public static TheoryData<string, int> PlacementKinds => new()
     {
-        { "Door", 24 }, { "CctvCamera", 11 }, { "PowerBox", 2 }, { "Telephone", 5 }, { "Pickup", 7 }, { "Note", 14 },
+        { "CctvCamera", 11 }, { "PowerBox", 2 }, { "Telephone", 5 }, { "Pickup", 7 }, { "Note", 14 },
         { "HidingPlace", 4 }, { "Safe", 3 }, { "Case", 2 }, { "StoryTrigger", 8 }, { "EventTrigger", 1 }, { "DuctEntry", 3 },
         { "DuctExit", 3 }, { "PatrolPoint", 16 }, { "Teleport", 6 }, { "Spawn", 4 }, { "SpawnPoint", 3 }, { "Enemy", 3 },
         { "LockView", 3 }, { "CodeText", 2 }, { "Shower", 1 }, { "Radio", 1 }, { "Monitor", 2 }, { "Thermometer", 1 },
@@ -184,7 +185,39 @@ public sealed class StationSceneTests : IClassFixture<StationSceneTests.LoadedSt
     }
 
     [Fact]
+    public void EveryDoorMarker_BecameADoor_AndTheKeypadDoorReadsTheCodePaper()
+    {
+        var markers = new List<Placeholder>();
+        _engine.ActiveScene.FindComponents(markers, includeInactive: true);
+        Assert.DoesNotContain(markers, m => m.Kind == "Door");
+        Assert.True(Interactible_Door.StaticList.Count >= 24, "doors: " + Interactible_Door.StaticList.Count);
+        Interactible_Door keypadDoor = Interactible_Door.StaticList.Single(d => d.DoorTypeKey == Interactible_Door.DoorType.ELECTROKEY);
+        Assert.True(keypadDoor.DoorClosed);
+        Assert.Equal(StationDoorsPart.DefaultCode, keypadDoor.CodeTexture!.Text);
+        Assert.Equal(["Blue", "Red", "Yellow"], Interactible_Door.StaticList.Where(d => d.DoorTypeKey == Interactible_Door.DoorType.CARDKEY).Select(d => d.CardKeyID).Order());
+        Assert.Equal(2, Interactible_Door.StaticList.Count(d => d.DoorTypeKey == Interactible_Door.DoorType.LOCKPICKS && d.LockObject is not null));
+    }
+
+    [Fact]
     public void TheSceneHasANavigationMesh_WithAPathBetweenEveryPairOfRooms()
+    {
+        // Locked doors carve their doorways on purpose; the rooms must join once they are open.
+        // The scene is shared by the class's tests, so the locks go back on afterwards.
+        Interactible_Door[] locked = Interactible_Door.StaticList.Where(d => d.DoorClosed).ToArray();
+        foreach (Interactible_Door door in locked) door.UnlockDoor();
+        _engine.Frame(GameClock.PhysicsStepSeconds);
+        try
+        {
+            PathsBetweenEveryPairOfRooms();
+        }
+        finally
+        {
+            foreach (Interactible_Door door in locked) door.SetDoorClosed(true);
+            _engine.Frame(GameClock.PhysicsStepSeconds);
+        }
+    }
+
+    private void PathsBetweenEveryPairOfRooms()
     {
         NavMesh mesh = NavigationWorld.Of(_engine).Mesh!;
         var path = new NavPath();

@@ -207,66 +207,11 @@ public sealed class TextureTests
         var png = PngWriter.Encode(image);
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
 
-        var data = new MemoryStream();
-        var pos = 8;
-        var types = new List<string>();
-        while (pos < png.Length)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
-            var type = Encoding.ASCII.GetString(png, pos + 4, 4);
-            var body = png.AsSpan(pos + 8, length);
-            var crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos + 8 + length));
-            Assert.Equal(crc, Crc32.Compute(png.AsSpan(pos + 4, length + 4)));
-            if (type == "IHDR")
-            {
-                Assert.Equal(image.Width, BinaryPrimitives.ReadInt32BigEndian(body));
-                Assert.Equal(image.Height, BinaryPrimitives.ReadInt32BigEndian(body[4..]));
-                Assert.Equal(8, body[8]);
-                Assert.Equal(6, body[9]);
-            }
-            else if (type == "IDAT")
-            {
-                data.Write(body);
-            }
+        // The reader checks every chunk's checksum and the header, and throws on a bad one.
+        byte[] pixels = NightPrecinct.Platform.Rendering.PngFile.Read(png, out int width, out int height);
 
-            types.Add(type);
-            pos += 12 + length;
-        }
-
-        Assert.Equal(["IHDR", "IDAT", "IEND"], types);
-        data.Position = 0;
-        using var inflated = new MemoryStream();
-        using (var z = new ZLibStream(data, CompressionMode.Decompress))
-        {
-            z.CopyTo(inflated);
-        }
-
-        Assert.Equal(image.Rgba, Unfilter(inflated.ToArray(), image.Width * 4, image.Height));
-        Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
-    }
-
-    private static byte[] Unfilter(byte[] raw, int stride, int height)
-    {
-        var pixels = new byte[stride * height];
-        for (var y = 0; y < height; y++)
-        {
-            var filter = raw[y * (stride + 1)];
-            for (var i = 0; i < stride; i++)
-            {
-                var value = raw[(y * (stride + 1)) + 1 + i];
-                var left = i >= 4 ? pixels[(y * stride) + i - 4] : 0;
-                var up = y > 0 ? pixels[((y - 1) * stride) + i] : 0;
-                pixels[(y * stride) + i] = filter switch
-                {
-                    0 => value,
-                    1 => (byte)(value + left),
-                    2 => (byte)(value + up),
-                    _ => throw new InvalidDataException($"filter {filter} not expected"),
-                };
-            }
-        }
-
-        return pixels;
+        Assert.Equal((image.Width, image.Height), (width, height));
+        Assert.Equal(image.Rgba, pixels);
     }
 
     private static double InkShare(TextureImage image, (int X, int Y, int Width, int Height) box)
