@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.World;
+using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
@@ -36,8 +37,8 @@ public sealed class HidingAndPickupsPart : ILevelPart
     public void Build(BuiltLevel level, Scene scene, List<LevelError> errors)
     {
         var randomList = new List<Interactible_Wardrobe>();
-        TextMesh? paper = null;
-        TextMesh? projector = null;
+        Text3D? paper = null;
+        Text3D? projector = null;
         foreach ((string id, SceneObject marker) in level.Objects)
         {
             if (marker.GetComponent<Placeholder>() is not { } placeholder) continue;
@@ -58,7 +59,7 @@ public sealed class HidingAndPickupsPart : ILevelPart
                     Pickups.Add(PickupBuilder.Build(marker, PickupKind.Note, marker.Name + " note", paperId: LastNumber(detail)));
                     break;
                 case "CodeText":
-                    TextMesh text = CodeTextSign.Build(marker);
+                    Text3D text = CodeText(marker);
                     if (detail.EndsWith("CodePaper", StringComparison.Ordinal)) paper = text;
                     else projector = text;
                     break;
@@ -71,6 +72,17 @@ public sealed class HidingAndPickupsPart : ILevelPart
         Closer.Wardrobes = randomList.ToArray();
         Closer.CodePaper = paper;
         Closer.CodeProjector = projector;
+    }
+
+    // The doors may already have made the paper their code text: the same text, or the keypad
+    // would ask for a code nobody can read.
+    private static Text3D CodeText(SceneObject marker)
+    {
+        if (marker.GetComponent<Text3D>() is { } existing) return existing;
+        MeshRenderer plate = marker.AddComponent<MeshRenderer>();
+        plate.Mesh = MeshBuilder.Quad(0.24f, 0.12f, "Code plate");
+        plate.Material = new Material("code plate") { Color = Color.FromBytes(226, 220, 200) };
+        return marker.AddComponent<Text3D>();
     }
 
     private static LocationType HidingKind(string detail) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
@@ -149,8 +150,8 @@ public sealed class SpawningTests
         for (int game = 0; game < 100; game++)
         {
             rig.Engine.Random.Reseed(game);
-            TextMesh paper = new SceneObject("CodePaper").AddComponent<TextMesh>();
-            TextMesh projector = new SceneObject("CodeProjector").AddComponent<TextMesh>();
+            Text3D paper = new SceneObject("CodePaper").AddComponent<Text3D>();
+            Text3D projector = new SceneObject("CodeProjector").AddComponent<Text3D>();
             var closerObject = new SceneObject("RandomClose");
             closerObject.SetActive(false);
             var closer = closerObject.AddComponent<RandomClose>();

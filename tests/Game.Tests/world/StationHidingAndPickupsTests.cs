@@ -71,7 +71,7 @@ public sealed class StationHidingAndPickupsTests : IDisposable
     public void The_code_paper_and_the_projector_carry_drawn_codes()
     {
         RandomClose closer = Assert.Single(FindAll<RandomClose>());
-        foreach (TextMesh? text in new[] { closer.CodePaper, closer.CodeProjector })
+        foreach (Text3D? text in new[] { closer.CodePaper, closer.CodeProjector })
         {
             Assert.NotNull(text);
             int code = int.Parse(text!.Text, System.Globalization.CultureInfo.InvariantCulture);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using NightPrecinct.Platform.Core;
-using NightPrecinct.Platform.Rendering;
+using NightPrecinct.Game.Facility;
 
 namespace NightPrecinct.Game.World;
 
@@ -17,9 +17,9 @@ public partial class RandomClose : Component
 
     public Interactible_Wardrobe[] Wardrobes = [];
 
-    public TextMesh? CodePaper;
+    public Text3D? CodePaper;
 
-    public TextMesh? CodeProjector;
+    public Text3D? CodeProjector;
 
     protected override void SetUp()
     {
