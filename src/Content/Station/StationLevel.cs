@@ -17,5 +17,6 @@ public static class StationLevel
             .With(new RoomVolumesPart())
             .With(new NavigationPart())
             .With(new StationLightsPart(build))
+            .With(new HidingAndPickupsPart())
             .With(new BakedLightingPart(build));
 }

@@ -8,7 +8,7 @@ namespace NightPrecinct.Game.Enemies;
 /// The walking enemy. For now only its class-wide list, which the player's noise measures
 /// distances to.
 /// </summary>
-public class Animatronic : Component
+public partial class Animatronic : Component
 {
     /// <summary>Every enemy set up and not destroyed, in set-up order.</summary>
     public static readonly StaticList<Animatronic> StaticList = new();
@@ -16,4 +16,7 @@ public class Animatronic : Component
     protected override void SetUp() => StaticList.Join(this);
 
     protected override void TearDown() => StaticList.Leave(this);
+
+    /// <summary>Something drew its attention (the player leaving a hiding place close by): a patrolling enemy starts searching.</summary>
+    public virtual void ForceAgression() { }
 }

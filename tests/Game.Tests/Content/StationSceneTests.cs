@@ -193,7 +193,12 @@ public sealed class StationSceneTests : IClassFixture<StationSceneTests.LoadedSt
         Assert.True(Interactible_Door.StaticList.Count >= 24, "doors: " + Interactible_Door.StaticList.Count);
         Interactible_Door keypadDoor = Interactible_Door.StaticList.Single(d => d.DoorTypeKey == Interactible_Door.DoorType.ELECTROKEY);
         Assert.True(keypadDoor.DoorClosed);
-        Assert.Equal(StationDoorsPart.DefaultCode, keypadDoor.CodeTexture!.Text);
+        // The code on the paper is drawn anew each game by the random closing, on the same text.
+        var closers = new List<NightPrecinct.Game.World.RandomClose>();
+        _engine.ActiveScene.FindComponents(closers, includeInactive: true);
+        Assert.Same(Assert.Single(closers).CodePaper, keypadDoor.CodeTexture);
+        Assert.InRange(int.Parse(keypadDoor.CodeTexture!.Text, System.Globalization.CultureInfo.InvariantCulture),
+            NightPrecinct.Game.World.RandomClose.LowestCode, NightPrecinct.Game.World.RandomClose.HighestCode);
         Assert.Equal(["Blue", "Red", "Yellow"], Interactible_Door.StaticList.Where(d => d.DoorTypeKey == Interactible_Door.DoorType.CARDKEY).Select(d => d.CardKeyID).Order());
         Assert.Equal(2, Interactible_Door.StaticList.Count(d => d.DoorTypeKey == Interactible_Door.DoorType.LOCKPICKS && d.LockObject is not null));
     }

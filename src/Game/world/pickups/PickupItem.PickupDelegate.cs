@@ -1,0 +1,6 @@
+namespace NightPrecinct.Game.World;
+
+public partial class PickupItem
+{
+    public delegate void PickupDelegate();
+}
