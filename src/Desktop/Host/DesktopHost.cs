@@ -5,6 +5,7 @@ using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Input;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;
@@ -54,10 +55,20 @@ public sealed class DesktopHost
     private int Loop(Engine engine, RaylibRenderBackend backend)
     {
         // Disposed before the window closes: the interface's font and textures live in its GL context.
-        using HostSystems systems = HostSystems.Add(engine, backend);
+        bool playing = _options.Scene is not null && !_options.FreeRoam;
+        ScriptedInputSource? script = playing ? StationPlay.InputFor(_options) : null;
+        using HostSystems systems = HostSystems.Add(engine, backend, script);
         HostOverlay overlay;
         RenderDemoScene? demo = null;
-        if (_options.Scene is not null)
+        StationPlay? play = null;
+        if (playing)
+        {
+            play = StationPlay.Start(engine, systems, _options, script);
+            overlay = new HostOverlay(StationPlay.Help, standardHelp: false);
+            // Escape pauses the game; quitting goes through the pause menu or the close button.
+            Raylib.SetExitKey(KeyboardKey.Null);
+        }
+        else if (_options.Scene is not null)
         {
             StationFreeRoam.Start(engine, systems.Render, _options);
             overlay = new HostOverlay(StationFreeRoam.Help);
@@ -72,8 +83,12 @@ public sealed class DesktopHost
             TestScene.Build(systems.Render);
             overlay = new HostOverlay();
         }
-        new SceneObject("Cursor").AddComponent<CursorLockToggle>();
-        CursorLockToggle.Lock();
+        // The player's input handler locks the cursor itself, and Tab is its zoom key.
+        if (play is null)
+        {
+            new SceneObject("Cursor").AddComponent<CursorLockToggle>();
+            CursorLockToggle.Lock();
+        }
         // The interface goes over the 3D picture and under the host's own lines.
         backend.Overlay = () =>
         {
@@ -103,7 +118,7 @@ public sealed class DesktopHost
             engine.Frame(realDelta);
             frames++;
             allocations.AfterFrame();
-            if (lastFrame || Raylib.WindowShouldClose()) break;
+            if (lastFrame || Raylib.WindowShouldClose() || play is { QuitRequested: true }) break;
         }
 
         allocations.Stop();
