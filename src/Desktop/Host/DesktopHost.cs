@@ -127,6 +127,7 @@ public sealed class DesktopHost
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
             if (allocations.Bytes > 0) Log.Info("Frames that allocated (frame:bytes): " + allocations.Offenders);
         if (demo is not null) RenderDemoReport.Write(demo);
+        play?.Report();
         if (_options.ScreenshotPath is { } shot)
         {
             if (!backend.LastCaptureSaved)

@@ -21,7 +21,7 @@ namespace NightPrecinct.Desktop.Scene;
 /// </remarks>
 public sealed class PlayAutopilot : Component
 {
-    public enum Step { Settle, Turn, Walk, Run, Approach, Aim, Used, TabletOut, Done }
+    public enum Step { Settle, Turn, Walk, Run, Approach, Arrived, Aim, Used, TabletOut, Done }
 
     private const float MaxTurnDegreesPerFrame = 3.5f;
     private const float ArriveDistance = 0.12f;
@@ -80,8 +80,13 @@ public sealed class PlayAutopilot : Component
                 if (Approach() || inStep > 8f)
                 {
                     Walk(false);
-                    Next(Step.Aim);
+                    Next(Step.Arrived);
                 }
+                break;
+            case Step.Arrived:
+                // A look across the desk before looking down at the telephone.
+                TurnTo(StationPlaySetup.YawOf(Vector3.UnitZ) + _startYaw, 0f);
+                if (inStep >= 0.6f) Next(Step.Aim);
                 break;
             case Step.Aim:
                 bool aimed = AimAtTelephone();

@@ -1,6 +1,7 @@
 using NightPrecinct.Content.Station;
 using NightPrecinct.Desktop.Host;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Rendering;
 
@@ -55,6 +56,14 @@ public sealed class StationPlay
         });
         engine.Scenes.LoadScene(StationScene.Name);
         return play;
+    }
+
+    /// <summary>Logs how far a scripted run got, so screenshots can be timed to its steps.</summary>
+    public void Report()
+    {
+        if (Autopilot is not { } pilot) return;
+        Log.Info("Autopilot: at step " + pilot.Current + ", telephone used on frame " + pilot.UsedOnFrame
+            + ", uses " + (_session?.Telephone?.Uses ?? 0) + ", hands out " + (_session?.Devices.HandsOut ?? false));
     }
 
     /// <summary>The desktop's look on the player's view: the same grade as the free-roam view.</summary>
