@@ -104,17 +104,10 @@ internal sealed class EnemyRig : IDisposable
         return Box(name, center, size);
     }
 
-    /// <summary>A walkable rectangle of another area (mask 1 &lt;&lt; area) on the floor, for the next bake.</summary>
-    public void Area(float minX, float minZ, float maxX, float maxZ, int area)
+    /// <summary>A raised ventilation duct (area mask 8) over the floor, for the next bake; it joins the floor nowhere.</summary>
+    public void Duct(float minX, float minZ, float maxX, float maxZ, float y = 3.2f)
     {
-        // The area replaces the floor under it: cut the floor into the pieces around it.
-        var floor = _surfaces[0];
-        _surfaces.RemoveAt(0);
-        if (minZ > floor.MinZ) _surfaces.Add((floor.MinX, floor.MinZ, floor.MaxX, minZ, floor.Area, 0f));
-        if (maxZ < floor.MaxZ) _surfaces.Add((floor.MinX, maxZ, floor.MaxX, floor.MaxZ, floor.Area, 0f));
-        if (minX > floor.MinX) _surfaces.Add((floor.MinX, minZ, minX, maxZ, floor.Area, 0f));
-        if (maxX < floor.MaxX) _surfaces.Add((maxX, minZ, floor.MaxX, maxZ, floor.Area, 0f));
-        _surfaces.Insert(0, (minX, minZ, maxX, maxZ, area, 0f));
+        _surfaces.Add((minX, minZ, maxX, maxZ, NavArea.Duct, y));
         Baked = false;
     }
 
