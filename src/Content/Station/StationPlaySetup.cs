@@ -103,21 +103,7 @@ public static class StationPlaySetup
 
     // Held low and to the right like the flashlight in the right hand, but on the view camera:
     // the light has to fall on the station, which the item camera does not draw.
-    private static Light AddBeam(PlayerRig rig)
-    {
-        var torch = new SceneObject("Flashlight beam", rig.Root.Scene);
-        torch.Transform.SetParent(rig.ViewCamera.Transform, keepWorldPose: false);
-        torch.Transform.LocalPosition = new Vector3(0.22f, -0.22f, 0.1f);
-        Light spot = torch.AddComponent<Light>();
-        spot.Type = LightType.Spot;
-        spot.Color = new Color(1f, 0.94f, 0.82f);
-        spot.Intensity = 2.2f;
-        spot.Range = 13f;
-        spot.SpotAngle = 42f;
-        spot.SpotInnerFraction = 0.5f;
-        spot.Enabled = false;
-        return spot;
-    }
+    private static Light AddBeam(PlayerRig rig) => StationLook.AddHandTorch(rig.ViewCamera.Transform, "Flashlight beam");
 
     private static Animatronic AddAnimatronic(Scene scene, BuiltLevel level, Vector3 spawn)
     {

@@ -72,15 +72,7 @@ public sealed class StationPlay
         Camera view = session.Rig.ViewCamera;
         view.NearClip = 0.05f;
         view.BackgroundColor = render.Environment.FogColor;
-        ScreenEffects fx = view.Effects;
-        fx.Enabled = true;
-        fx.Vignette = 0.6f;
-        fx.Noise = 0.1f;
-        fx.ScanLines = 0.04f;
-        fx.ColorCorrection = 0.7f;
-        fx.Contrast = 1.12f;
-        fx.Saturation = 0.8f;
-        fx.Tint = new Color(0.94f, 0.98f, 1.04f);
+        StationLook.ApplyNightGrade(view.Effects);
         session.Beam.Cookie = FlashlightCookie.Make();
     }
 }
