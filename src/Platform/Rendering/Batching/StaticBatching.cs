@@ -37,8 +37,10 @@ public static class StaticBatching
         {
             if (!CanBatch(r)) continue;
             Vector3 c = r.WorldBounds.Center;
+            // Vertical cells are centred on floor level, so a floor slab just below 0 shares its
+            // cell with what stands on it.
             var key = new StaticBatchKey(r.Materials[0], r.LightmapIndex, r.SceneObject.Layer,
-                (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Y / cellSize), (int)MathF.Floor(c.Z / cellSize));
+                (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Y / cellSize + 0.5f), (int)MathF.Floor(c.Z / cellSize));
             if (!groups.TryGetValue(key, out List<MeshRenderer>? members))
             {
                 groups[key] = members = new List<MeshRenderer>();
