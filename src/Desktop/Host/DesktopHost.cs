@@ -64,6 +64,7 @@ public sealed class DesktopHost
         HostOverlay overlay;
         RenderDemoScene? demo = null;
         StationPlay? play = null;
+        backend.DepthPrepass = _options.Scene is not null;
         if (playing)
         {
             play = StationPlay.Start(engine, systems, _options, script);
