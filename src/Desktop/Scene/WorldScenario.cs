@@ -23,7 +23,7 @@ public sealed class WorldScenario
         new("keypad", Use.Keypad, "door-D-1", new Vector2(12f, 11.4f), 180f, 1.1f),
         new("lockpick", Use.Lockpick, "door-D-12", new Vector2(49f, 11.4f), 180f, 1.1f),
         new("hide-wardrobe", Use.Hide, "Wardrobe_C5", new Vector2(30f, 11.0f), 0f, 1.1f),
-        new("hide-cupboard", Use.Hide, "Cupboard_B2", new Vector2(43.6f, 17.4f), 90f, 1.0f),
+        new("hide-cupboard", Use.Hide, "Cupboard_B2", new Vector2(45f, 15.95f), 0f, 1.0f),
         new("hide-table", Use.Hide, "DirectorTable", new Vector2(51f, 19.6f), 0f, 0.6f),
     ];
 
