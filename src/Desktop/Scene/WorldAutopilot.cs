@@ -70,7 +70,8 @@ public sealed class WorldAutopilot : Component
                 Next(Step.Settle);
                 break;
             case Step.Settle:
-                if (inStep >= 0.3f) Next(Step.Aim);
+                // The scene fades in from black over its first second: the use waits for the picture.
+                if (inStep >= 1.2f) Next(Step.Aim);
                 break;
             case Step.Aim:
                 bool aimed = _steer!.AimAt(_aimPoint);
