@@ -4,6 +4,7 @@ using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
@@ -20,6 +21,9 @@ public static class StationPlaySetup
 {
     public const string SpawnId = "PlayerSpawn";
     public const string TelephoneId = "Telephone_T1";
+
+    /// <summary>The key cards the station's card doors ask for.</summary>
+    public static readonly IReadOnlyList<string> CardIds = ["Blue", "Red", "Yellow"];
 
     /// <summary>The sitting animatronic prop in the corridor outside B1; about 6 m from the spawn.</summary>
     public const string AnimatronicSpotId = "PandaDownOld";
@@ -55,6 +59,9 @@ public static class StationPlaySetup
         pause.Time = scale;
         pause.BindButtons(hud);
 
+        AddCardSlots(rig);
+        AddLockpickControls(hud);
+
         Light beam = AddBeam(rig);
         var devices = rig.Root.AddComponent<HeldDevicesStandIn>();
         devices.Tablet = rig.Tablet;
@@ -84,6 +91,26 @@ public static class StationPlaySetup
 
     /// <summary>Degrees from +z toward +x, the way the level and the aim count yaw.</summary>
     public static float YawOf(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+
+    // The key ring only takes cards it has a slot for; without these a card picked up is lost.
+    private static void AddCardSlots(PlayerRig rig)
+    {
+        foreach (string card in CardIds)
+            if (!rig.Keys.PlayerKeyTypes.Exists(k => k.KeyID == card))
+                rig.Keys.PlayerKeyTypes.Add(new PlayerKeyHangler.PlayerKeys { KeyID = card });
+    }
+
+    // On the canvas, which is always live: a lock hands itself to the first panel when it is set up,
+    // before its own "UnlockDoor" panel is shown, so the controls must already be listed by then.
+    private static void AddLockpickControls(StationHud hud)
+    {
+        var panel = hud.Canvas.SceneObject.AddComponent<UnlockDoorUIPanel>();
+        panel._slider = hud.LockpickSlider;
+        panel._leftButton = hud.LockpickLeft;
+        panel._rightButton = hud.LockpickRight;
+        panel._actionButton = hud.LockpickTurn;
+        panel._backButton = hud.UnlockDoorBack;
+    }
 
     // The marker follows the target's point on the canvas, so it is anchored at the lower-left
     // corner that canvas points are measured from, and centred on the point.

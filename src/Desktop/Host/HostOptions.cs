@@ -31,7 +31,8 @@ public sealed class HostOptions
     public static readonly IReadOnlyList<string> Scenes = ["2_PoliceStation"];
 
     /// <summary>The scripted runs of the play mode.</summary>
-    public static readonly IReadOnlyList<string> Autopilots = ["b1"];
+    public static readonly IReadOnlyList<string> Autopilots =
+        ["b1", "door-plain", "door-card", "keypad", "lockpick", "hide-wardrobe", "hide-cupboard", "hide-table"];
 
     public static readonly IReadOnlyList<string> PowerConfigurations = ["LightOn", "LightHalfOn", "LightOff"];
 

@@ -29,6 +29,9 @@ public sealed class StationPlay
 
     public PlayAutopilot? Autopilot { get; private set; }
 
+    /// <summary>The scripted use of one thing of the station, when the autopilot named one.</summary>
+    public WorldAutopilot? WorldPilot { get; private set; }
+
     /// <summary>The pause menu's exit button was pressed.</summary>
     public bool QuitRequested => _session?.Pause.QuitRequested ?? false;
 
@@ -46,7 +49,16 @@ public sealed class StationPlay
             StationPlaySession session = StationPlaySetup.Wire(level, scene);
             play._session = session;
             Dress(session, render);
-            if (script is not null)
+            if (script is not null && WorldScenario.Named(options.Autopilot ?? string.Empty) is { } scenario)
+            {
+                WorldAutopilot world = new SceneObject("Autopilot", scene).AddComponent<WorldAutopilot>();
+                world.Source = script;
+                world.Session = session;
+                world.Level = level;
+                world.Scenario = scenario;
+                play.WorldPilot = world;
+            }
+            else if (script is not null)
             {
                 PlayAutopilot pilot = new SceneObject("Autopilot", scene).AddComponent<PlayAutopilot>();
                 pilot.Source = script;
@@ -61,6 +73,13 @@ public sealed class StationPlay
     /// <summary>Logs how far a scripted run got, so screenshots can be timed to its steps.</summary>
     public void Report()
     {
+        if (WorldPilot is { } world)
+        {
+            Log.Info("Autopilot " + world.Scenario?.Name + ": at step " + world.Current + ", refused on frame " + world.RefusedOnFrame
+                + ", used on frame " + world.UsedOnFrame + ", door " + (world.Door?.CurrentState.ToString() ?? "none")
+                + ", player " + (_session?.Rig.Handler.State.ToString() ?? "none"));
+            return;
+        }
         if (Autopilot is not { } pilot) return;
         Log.Info("Autopilot: at step " + pilot.Current + ", telephone used on frame " + pilot.UsedOnFrame
             + ", uses " + (_session?.Telephone?.Uses ?? 0) + ", hands out " + (_session?.Devices.HandsOut ?? false));
