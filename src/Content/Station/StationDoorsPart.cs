@@ -48,29 +48,29 @@ public sealed class StationDoorsPart : ILevelPart
                 continue;
             }
 
-            var spec = new DoorSpec { Kind = kind };
+            var design = new DoorDesign { Kind = kind };
             if (Opening(level.Document, id) is { } opening)
             {
-                spec.Width = opening.Width - 2f * DoorFramesPart.FrameWidth - 0.02f;
-                spec.Height = opening.Top - DoorFramesPart.FrameWidth - 0.01f;
+                design.Width = opening.Width - 2f * DoorFramesPart.FrameWidth - 0.02f;
+                design.Height = opening.Top - DoorFramesPart.FrameWidth - 0.01f;
             }
             switch (kind)
             {
                 case DoorType.ELECTROKEY:
-                    spec.LockTemplate = keypad;
-                    spec.CodeLabel = paper;
-                    spec.WithElectroSwitch = true;
+                    design.LockTemplate = keypad;
+                    design.CodeLabel = paper;
+                    design.WithElectroSwitch = true;
                     break;
                 case DoorType.LOCKPICKS:
-                    spec.LockTemplate = lockpicks;
+                    design.LockTemplate = lockpicks;
                     break;
                 case DoorType.CARDKEY:
-                    spec.CardKeyID = words.Length > 1 ? words[1] : string.Empty;
-                    if (spec.CardKeyID.Length == 0) errors.Add(new LevelError(level.Document.Name, id, "Detail", "a card door needs a card id"));
+                    design.CardKeyID = words.Length > 1 ? words[1] : string.Empty;
+                    if (design.CardKeyID.Length == 0) errors.Add(new LevelError(level.Document.Name, id, "Detail", "a card door needs a card id"));
                     break;
             }
-            spec.Locked = exit || kind != DoorType.STANDART || Array.IndexOf(words, "locked") >= 0;
-            Doors.Add(DoorBuilder.Build(marker, spec));
+            design.Locked = exit || kind != DoorType.STANDART || Array.IndexOf(words, "locked") >= 0;
+            Doors.Add(DoorBuilder.Build(marker, design));
             // The marker has become the door.
             Component.Destroy(placeholder);
         }

@@ -26,26 +26,26 @@ public static class DoorBuilder
     private static readonly Material HandleMaterial = new("door handle") { Color = Color.FromBytes(170, 168, 160) };
     private static readonly Material FrameMaterial = new("door frame") { Color = Color.FromBytes(92, 84, 74) };
 
-    public static Interactible_Door Build(SceneObject doorway, DoorSpec spec)
+    public static Interactible_Door Build(SceneObject doorway, DoorDesign design)
     {
-        if (spec.WithFrame) AddFrame(doorway, spec);
+        if (design.WithFrame) AddFrame(doorway, design);
 
         var swing = Child(doorway, "Swing", Vector3.Zero, EulerAngles.ToQuaternion(0f, 90f, 0f));
         // In Swing's frame z runs along the wall: the hinge sits at +z and the leaf reaches back to -z.
-        var leaf = Child(swing, "Leaf", new Vector3(0f, 0f, spec.Width / 2f), Quaternion.Identity);
+        var leaf = Child(swing, "Leaf", new Vector3(0f, 0f, design.Width / 2f), Quaternion.Identity);
         leaf.Tag = "Door";
         // Built inactive so the door's set-up sees every field below, also when made at run time.
         leaf.SetActive(false);
-        var centre = new Vector3(0f, spec.Height / 2f, -spec.Width / 2f);
-        var size = new Vector3(spec.Thickness, spec.Height, spec.Width);
+        var centre = new Vector3(0f, design.Height / 2f, -design.Width / 2f);
+        var size = new Vector3(design.Thickness, design.Height, design.Width);
 
         BoxCollider collider = leaf.AddComponent<BoxCollider>();
         collider.Center = centre;
         collider.Size = size;
 
         Visual(Child(leaf, "Panel", centre, Quaternion.Identity), MeshBuilder.Box(size, "Door leaf"), LeafMaterial);
-        var handleAt = new Vector3(0f, 1.0f, -spec.Width + 0.08f);
-        Visual(Child(leaf, "Handle", handleAt, Quaternion.Identity), MeshBuilder.Box(new Vector3(spec.Thickness + 0.09f, 0.025f, 0.12f), "Door handle"), HandleMaterial);
+        var handleAt = new Vector3(0f, 1.0f, -design.Width + 0.08f);
+        Visual(Child(leaf, "Handle", handleAt, Quaternion.Identity), MeshBuilder.Box(new Vector3(design.Thickness + 0.09f, 0.025f, 0.12f), "Door handle"), HandleMaterial);
 
         NavMeshObstacle obstacle = leaf.AddComponent<NavMeshObstacle>();
         obstacle.Center = centre;
@@ -54,7 +54,7 @@ public static class DoorBuilder
 
         ClipPlayer clips = leaf.AddComponent<ClipPlayer>();
         clips.PlayAutomatically = false;
-        foreach (AnimationClip clip in SwingClips(spec.SwingSeconds)) clips.AddClip(clip);
+        foreach (AnimationClip clip in SwingClips(design.SwingSeconds)) clips.AddClip(clip);
 
         AudioSource audio = leaf.AddComponent<AudioSource>();
         audio.PlayOnEnable = false;
@@ -62,25 +62,25 @@ public static class DoorBuilder
 
         Interactible_Door door = leaf.AddComponent<Interactible_Door>();
         door.InteractMessage = "PressToOpenDoor";
-        door.DoorTypeKey = spec.Kind;
-        door.CardKeyID = spec.CardKeyID;
-        door.CloseOnStart = spec.Locked;
+        door.DoorTypeKey = design.Kind;
+        door.CardKeyID = design.CardKeyID;
+        door.CloseOnStart = design.Locked;
         door.AnimObject = clips;
         door.AudioSource = audio;
-        door.LockObject = spec.LockTemplate;
-        door.CodeTexture = spec.CodeLabel;
-        if (spec.WithSounds)
+        door.LockObject = design.LockTemplate;
+        door.CodeTexture = design.CodeLabel;
+        if (design.WithSounds)
         {
             door.DoorOpenSound = First("Doors.DoorOpenSound");
             door.DoorCloseSound = First("Doors.DoorCloseSound");
             door.DoorTryOpen = First("Doors.DoorTryOpen");
             door.ElectroDoorOpenSound = First("Doors.ElectroDoorOpenSound");
         }
-        if (spec.WithElectroSwitch)
+        if (design.WithElectroSwitch)
         {
             Interactible_ElectroDoor electro = leaf.AddComponent<Interactible_ElectroDoor>();
             electro.AudioSource = audio;
-            if (spec.WithSounds) electro.SwitchSounds.AddRange(StationSounds.ClipsFor("Interactible_ElectroDoor.SwitchSounds"));
+            if (design.WithSounds) electro.SwitchSounds.AddRange(StationSounds.ClipsFor("Interactible_ElectroDoor.SwitchSounds"));
         }
         leaf.SetActive(true);
         return door;
@@ -107,13 +107,13 @@ public static class DoorBuilder
         return clips.Count > 0 ? clips[0] : null;
     }
 
-    private static void AddFrame(SceneObject doorway, DoorSpec spec)
+    private static void AddFrame(SceneObject doorway, DoorDesign design)
     {
-        float half = spec.Width / 2f + FrameWidth / 2f;
-        float depth = spec.Thickness + 0.16f;
-        Jamb(doorway, "Jamb", new Vector3(-half, spec.Height / 2f, 0f), new Vector3(FrameWidth, spec.Height, depth));
-        Jamb(doorway, "Jamb", new Vector3(half, spec.Height / 2f, 0f), new Vector3(FrameWidth, spec.Height, depth));
-        Jamb(doorway, "Head", new Vector3(0f, spec.Height + FrameWidth / 2f, 0f), new Vector3(spec.Width + 2f * FrameWidth, FrameWidth, depth));
+        float half = design.Width / 2f + FrameWidth / 2f;
+        float depth = design.Thickness + 0.16f;
+        Jamb(doorway, "Jamb", new Vector3(-half, design.Height / 2f, 0f), new Vector3(FrameWidth, design.Height, depth));
+        Jamb(doorway, "Jamb", new Vector3(half, design.Height / 2f, 0f), new Vector3(FrameWidth, design.Height, depth));
+        Jamb(doorway, "Head", new Vector3(0f, design.Height + FrameWidth / 2f, 0f), new Vector3(design.Width + 2f * FrameWidth, FrameWidth, depth));
     }
 
     private static void Jamb(SceneObject doorway, string name, Vector3 at, Vector3 size)

@@ -15,7 +15,7 @@ public sealed class DoorFinderTests
         rig.Wall("Wall west of the door", new Vector3(-5.3f, 0f, 0f), new Vector3(9.4f, 3f, 0.2f));
         rig.Wall("Wall east of the door", new Vector3(5.3f, 0f, 0f), new Vector3(9.4f, 3f, 0.2f));
         var doorway = new SceneObject("Doorway");
-        Interactible_Door door = DoorBuilder.Build(doorway, new DoorSpec { Locked = locked, WithSounds = false, SwingSeconds = 0.5f });
+        Interactible_Door door = DoorBuilder.Build(doorway, new DoorDesign { Locked = locked, WithSounds = false, SwingSeconds = 0.5f });
         var enemy = rig.AddEnemy<RecordingAgent>(new Vector3(0f, 0f, -5f));
         enemy.FindDoor.DistanceOpen = distanceOpen;
         return (rig, door, enemy);

@@ -45,7 +45,7 @@ internal sealed class DoorRig : IDisposable
 
         var doorway = new SceneObject("Doorway");
         doorway.Transform.Position = DoorwayAt;
-        Door = DoorBuilder.Build(doorway, new DoorSpec
+        Door = DoorBuilder.Build(doorway, new DoorDesign
         {
             Kind = kind, Locked = locked, CardKeyID = card, LockTemplate = Template, CodeLabel = CodePaper,
             WithElectroSwitch = withElectroSwitch, WithSounds = false, SwingSeconds = 0.5f,

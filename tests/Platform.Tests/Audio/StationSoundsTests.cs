@@ -67,6 +67,6 @@ public sealed class StationSoundsTests
     public void Sounds_SitWhereTheyShouldInTheSpectrum(string name, double lowestHz, double highestHz)
     {
         AudioClip clip = PlaceholderSounds.Get(name);
-        Assert.InRange(Spectrum.CentroidHz(clip.Samples.Span, clip.SampleRate), lowestHz, highestHz);
+        Assert.InRange(FrequencyContent.CentroidHz(clip.Samples.Span, clip.SampleRate), lowestHz, highestHz);
     }
 }

@@ -5,7 +5,7 @@ using NightPrecinct.Platform.Core;
 namespace NightPrecinct.Content.World;
 
 /// <summary>What a door is made of: its size, its lock and what its lock view is.</summary>
-public sealed class DoorSpec
+public sealed class DoorDesign
 {
     /// <summary>Width of the leaf; a little less than the clear opening between the jambs.</summary>
     public float Width = 0.92f;

@@ -4,7 +4,7 @@ namespace NightPrecinct.Platform.Tests.Support;
 /// A rough spectral centre of mass, enough to tell a hum from a hiss without listening: averaged
 /// over Hann-windowed 2048-sample blocks through a plain radix-2 FFT.
 /// </summary>
-public static class Spectrum
+public static class FrequencyContent
 {
     private const int Block = 2048;
 
