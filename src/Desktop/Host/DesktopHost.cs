@@ -60,7 +60,12 @@ public sealed class DesktopHost
         using HostSystems systems = HostSystems.Add(engine, backend);
         HostOverlay overlay;
         RenderDemoScene? demo = null;
-        if (_options.Scene is not null)
+        if (_options.FreePlay)
+        {
+            StationFreePlay.Start(engine, systems.Render);
+            overlay = new HostOverlay(StationFreePlay.Help);
+        }
+        else if (_options.Scene is not null)
         {
             StationFreeRoam.Start(engine, systems.Render, _options);
             overlay = new HostOverlay(StationFreeRoam.Help);

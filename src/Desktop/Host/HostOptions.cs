@@ -14,6 +14,7 @@ public sealed class HostOptions
         "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
         "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
+        "  --free-play        play the scene without the story: the player and the panda on its patrol\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
         "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
         "  --power NAME       start on LightOn, LightHalfOn or LightOff\n" +
@@ -51,6 +52,9 @@ public sealed class HostOptions
     /// <summary>The game scene to load instead of the test scene, or null.</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>Play <see cref="Scene"/> without its story: the player and the panda only.</summary>
+    public bool FreePlay { get; private set; }
+
     /// <summary>Look round <see cref="Scene"/> with a free camera instead of playing it.</summary>
     public bool FreeRoam { get; private set; }
 
@@ -74,6 +78,12 @@ public sealed class HostOptions
             if (name is "--help" or "-h")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+
+            if (name == "--free-play")
+            {
+                options.FreePlay = true;
                 continue;
             }
 
@@ -167,6 +177,12 @@ public sealed class HostOptions
         if (options.FreeRoam && options.Scene is null)
         {
             error = "--free-roam needs --scene, the scene to look round.";
+            return null;
+        }
+
+        if (options.FreePlay && (options.Scene is null || options.FreeRoam))
+        {
+            error = "--free-play plays a scene: it needs --scene and no --free-roam.";
             return null;
         }
 

@@ -6,6 +6,10 @@ namespace NightPrecinct.Game.Shell;
 // Minimal: the rest comes with the pause menu / save / story line.
 public static partial class SaveManager
 {
-    /// <summary>Continues from the last checkpoint. Until the save slot is built this only says it was asked.</summary>
-    public static void Resume() => Log.Info("SaveManager.Resume requested");
+    /// <summary>Continues from the last checkpoint. Until the save slot is built it restarts the scene.</summary>
+    public static void Resume()
+    {
+        Log.Info("SaveManager.Resume requested");
+        RestartScene();
+    }
 }
