@@ -41,6 +41,19 @@ public sealed class HostOptionsTests
     [InlineData("--scene", "2_PoliceStation", "--at", "B1")]
     [InlineData("--scene", "2_PoliceStation", "--free-roam", "--power", "Dim")]
     [InlineData("--scene", "2_PoliceStation", "--demo", "render")]
+    [InlineData("--autopilot", "b1")]
+    [InlineData("--scene", "2_PoliceStation", "--autopilot", "moonwalk")]
+    [InlineData("--scene", "2_PoliceStation", "--free-roam", "--autopilot", "b1")]
     public void Free_roam_mistakes_are_refused(params string[] args) =>
         Assert.Null(HostOptions.Parse(args, out _));
+
+    [Fact]
+    public void The_play_mode_takes_an_autopilot()
+    {
+        HostOptions? options = HostOptions.Parse(["--scene", "2_PoliceStation", "--autopilot", "b1"], out string? error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.False(options.FreeRoam);
+        Assert.Equal("b1", options.Autopilot);
+    }
 }

@@ -168,6 +168,8 @@ public static class PlayerRigBuilder
     private static HeldItems AddHands(Transform itemsRoot)
     {
         HandsRig hands = HandsFigure.Build(itemsRoot);
+        // The hands need their look before the layer pass, so the look's objects get the layer too.
+        FigureVisuals.Attach(hands.SceneObject);
         SetLayer(hands.Transform, HeldItemsLayer);
 
         SceneObject lightObject = hands.FlashLight!.SceneObject;

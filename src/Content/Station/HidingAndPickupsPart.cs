@@ -24,7 +24,9 @@ public sealed class HidingAndPickupsPart : ILevelPart
     {
         ["Wardrobe_C5"] = 180f,
         ["Cupboard_C5"] = 0f,
-        ["Cupboard_B2"] = 270f,
+        // The B2 cupboard opens into its closet, toward the duct the cat comes out of; turned the
+        // other way its doors were a hand's width from the closet wall and no one could get in.
+        ["Cupboard_B2"] = 180f,
         ["DirectorTable"] = 180f,
     };
 

@@ -15,6 +15,9 @@ public sealed class StationBuild
 
     public List<Light> Lights { get; } = new();
 
+    /// <summary>The merged renderers drawing most of <see cref="Renderers"/> (each original points at its batch).</summary>
+    public List<MeshRenderer> Batches { get; } = new();
+
     /// <summary>Where baked lightmaps are kept between runs; null for the data folder's.</summary>
     public string? LightmapCacheFolder { get; init; }
 

@@ -6,7 +6,8 @@ namespace NightPrecinct.Content.Station;
 /// <summary>
 /// The station's level builder: the placed objects, then the parts that turn the level into the
 /// engine's objects. The order matters: rooms come before the lights they list, and the bake
-/// comes last, over every static renderer and baked light the parts made.
+/// comes after every static renderer and baked light the parts made; batching the
+/// renderers comes last, once they have their lightmap places.
 /// </summary>
 public static class StationLevel
 {
@@ -20,5 +21,6 @@ public static class StationLevel
             .With(new StationLightsPart(build))
             .With(new HidingAndPickupsPart())
             .With(new PandaPart())
-            .With(new BakedLightingPart(build));
+            .With(new BakedLightingPart(build))
+            .With(new StaticBatchingPart(build));
 }

@@ -6,6 +6,7 @@ using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
@@ -57,10 +58,21 @@ public sealed class DesktopHost
     private int Loop(Engine engine, RaylibRenderBackend backend)
     {
         // Disposed before the window closes: the interface's font and textures live in its GL context.
-        using HostSystems systems = HostSystems.Add(engine, backend);
+        bool playing = _options.Scene is not null && !_options.FreeRoam && !_options.FreePlay;
+        ScriptedInputSource? script = playing ? StationPlay.InputFor(_options) : null;
+        using HostSystems systems = HostSystems.Add(engine, backend, script);
         HostOverlay overlay;
         RenderDemoScene? demo = null;
-        if (_options.FreePlay)
+        StationPlay? play = null;
+        backend.DepthPrepass = _options.Scene is not null;
+        if (playing)
+        {
+            play = StationPlay.Start(engine, systems, _options, script);
+            overlay = new HostOverlay(StationPlay.Help, standardHelp: false);
+            // Escape pauses the game; quitting goes through the pause menu or the close button.
+            Raylib.SetExitKey(KeyboardKey.Null);
+        }
+        else if (_options.FreePlay)
         {
             StationFreePlay.Start(engine, systems.Render);
             overlay = new HostOverlay(StationFreePlay.Help);
@@ -85,9 +97,13 @@ public sealed class DesktopHost
             TestScene.Build(systems.Render);
             overlay = new HostOverlay();
         }
-        new SceneObject("Cursor").AddComponent<CursorLockToggle>();
-        // The lock view is worked with the pointer, so it keeps the cursor free.
-        if (_options.Demo != HostOptions.LockpickDemo) CursorLockToggle.Lock();
+        // The player's input handler locks the cursor itself, and Tab is its zoom key; the lock view
+        // is worked with the pointer, so it keeps the cursor free.
+        if (play is null)
+        {
+            new SceneObject("Cursor").AddComponent<CursorLockToggle>();
+            if (_options.Demo != HostOptions.LockpickDemo) CursorLockToggle.Lock();
+        }
         // The interface goes over the 3D picture and under the host's own lines.
         backend.Overlay = () =>
         {
@@ -117,7 +133,7 @@ public sealed class DesktopHost
             engine.Frame(realDelta);
             frames++;
             allocations.AfterFrame();
-            if (lastFrame || Raylib.WindowShouldClose()) break;
+            if (lastFrame || Raylib.WindowShouldClose() || play is { QuitRequested: true }) break;
         }
 
         allocations.Stop();
@@ -128,6 +144,7 @@ public sealed class DesktopHost
             if (allocations.Bytes > 0) Log.Info("Frames that allocated (frame:bytes): " + allocations.Offenders);
         }
         if (demo is not null) RenderDemoReport.Write(demo);
+        play?.Report();
         if (_options.ScreenshotPath is { } shot)
         {
             if (!backend.LastCaptureSaved)

@@ -9,12 +9,13 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--free-roam [--at CODE] [--power NAME]]]\n" +
+        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play | --free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
         "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
         "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
         "  --free-play        play the scene without the story: the player and the panda on its patrol\n" +
+        "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
         "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
         "  --power NAME       start on LightOn, LightHalfOn or LightOff\n" +
@@ -29,6 +30,10 @@ public sealed class HostOptions
 
     /// <summary>The scenes the host can load by name.</summary>
     public static readonly IReadOnlyList<string> Scenes = ["2_PoliceStation"];
+
+    /// <summary>The scripted runs of the play mode.</summary>
+    public static readonly IReadOnlyList<string> Autopilots =
+        ["b1", "door-plain", "door-card", "keypad", "lockpick", "hide-wardrobe", "hide-cupboard", "hide-table"];
 
     public static readonly IReadOnlyList<string> PowerConfigurations = ["LightOn", "LightHalfOn", "LightOff"];
 
@@ -64,6 +69,9 @@ public sealed class HostOptions
     /// <summary>The lighting configuration the free-roam view starts on, or null for full power.</summary>
     public string? Power { get; private set; }
 
+    /// <summary>The scripted run that plays <see cref="Scene"/> instead of the devices, or null.</summary>
+    public string? Autopilot { get; private set; }
+
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
     public int BenchRenderFrames { get; private set; }
 
@@ -93,7 +101,7 @@ public sealed class HostOptions
                 continue;
             }
 
-            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--screenshot" or "--demo" or "--bench-render" or "--scene" or "--at" or "--power"))
+            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--screenshot" or "--demo" or "--bench-render" or "--scene" or "--at" or "--power" or "--autopilot"))
             {
                 error = "Unknown option: " + name;
                 return null;
@@ -160,6 +168,14 @@ public sealed class HostOptions
                     }
                     options.Power = value;
                     break;
+                case "--autopilot":
+                    if (!Autopilots.Contains(value))
+                    {
+                        error = "--autopilot is one of " + string.Join(", ", Autopilots) + ", not \"" + value + "\".";
+                        return null;
+                    }
+                    options.Autopilot = value;
+                    break;
                 case "--bench-render":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int benchFrames) || benchFrames <= 0)
                     {
@@ -189,6 +205,12 @@ public sealed class HostOptions
         if ((options.At is not null || options.Power is not null) && !options.FreeRoam)
         {
             error = "--at and --power are for the free-roam view: add --free-roam.";
+            return null;
+        }
+
+        if (options.Autopilot is not null && (options.Scene is null || options.FreeRoam))
+        {
+            error = "--autopilot plays a scene: it needs --scene and no --free-roam.";
             return null;
         }
 

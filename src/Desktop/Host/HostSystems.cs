@@ -21,9 +21,9 @@ public sealed class HostSystems : IDisposable
     private readonly RaylibInterfaceRenderer _interfaceRenderer;
     private readonly OverlayInterfaceRenderer _interfaceOverlay;
 
-    private HostSystems(Engine engine, RaylibRenderBackend backend)
+    private HostSystems(Engine engine, RaylibRenderBackend backend, IInputSource? input)
     {
-        Input = engine.AddSystem(new InputSystem(new RaylibInputSource()));
+        Input = engine.AddSystem(new InputSystem(input ?? new RaylibInputSource()));
         Audio = engine.AddSystem(new AudioSystem(SoundDevice.Open()));
         _interfaceRenderer = new RaylibInterfaceRenderer();
         _interfaceOverlay = new OverlayInterfaceRenderer(_interfaceRenderer);
@@ -39,8 +39,11 @@ public sealed class HostSystems : IDisposable
 
     public RenderSystem Render { get; }
 
-    /// <summary>Adds the systems to <paramref name="engine"/>; the window must be open (the interface loads its font).</summary>
-    public static HostSystems Add(Engine engine, RaylibRenderBackend backend) => new(engine, backend);
+    /// <summary>
+    /// Adds the systems to <paramref name="engine"/>; the window must be open (the interface loads its font).
+    /// <paramref name="input"/> replaces the devices, for scripted runs.
+    /// </summary>
+    public static HostSystems Add(Engine engine, RaylibRenderBackend backend, IInputSource? input = null) => new(engine, backend, input);
 
     /// <summary>Draws the frame's interface; called from the backend's overlay, inside the frame's drawing.</summary>
     public void DrawInterface() => _interfaceOverlay.DrawPending();

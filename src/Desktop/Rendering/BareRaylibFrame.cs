@@ -47,7 +47,6 @@ public sealed unsafe class BareRaylibFrame : IDisposable
         _surveillance = surveillance;
         _environment = environment;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lighting.Shader;
         _lightmaps = _textures.GetLightmaps(lightmaps);
         _monitor = Raylib.LoadRenderTexture(surveillance.TargetTexture!.Width, surveillance.TargetTexture.Height);
         _monitorEffects = Raylib.LoadRenderTexture(_monitor.Texture.Width, _monitor.Texture.Height);
@@ -131,7 +130,7 @@ public sealed unsafe class BareRaylibFrame : IDisposable
             _material.Maps[0].Color = item.Color;
             _material.Maps[1].Texture = lightmapped ? _lightmaps[0][item.LightmapIndex] : default;
             _material.Maps[2].Texture = lightmapped ? _lightmaps[0][item.LightmapIndex] : default;
-            _lighting.SetObject(_objectLights, lightmapped ? 1 : _lightCount, lightmapped, 0f, item.LightmapScaleOffset, item.Emission, item.Glows, item.Unlit, item.UvTransform);
+            _material.Shader = _lighting.SetObject(_objectLights, lightmapped ? 1 : _lightCount, lightmapped, 0f, item.LightmapScaleOffset, item.Emission, item.Glows, item.Unlit, item.UvTransform);
             Raylib.DrawMesh(item.Mesh, _material, item.World);
             DrawsPerFrame++;
         }

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace NightPrecinct.Desktop.Rendering;
 
 /// <summary>
-/// The forward shader every mesh is drawn with. Per camera it receives all the frame's lights once;
-/// per object only the indices of its nearest few, its lightmap place and its material values.
+/// The forward shader every mesh is drawn with, compiled once per <see cref="LightingFeatures"/>
+/// combination so each draw pays only for what it uses. Per camera it receives all the frame's
+/// lights once (handed to each variant the first time that variant draws for the camera); per
+/// object only the indices of its nearest few, its lightmap place and its material values.
 /// Lighting is summed in linear light: ambient or the blended lightmap, the chosen lights (the spot
 /// with a cookie projects it), emission, the "FX_ON" rim glow, then exponential fog.
 /// Texture units: 0 albedo, 1 and 2 the two lightmaps being blended, 3 the cookie, 4 the glow noise.
@@ -32,6 +34,7 @@ public sealed unsafe class LightingShader : IDisposable
         out vec3 fragNormal;
         out vec2 fragUv;
         out vec2 fragLightmapUv;
+        invariant gl_Position; // the depth pre-pass computes the same position
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -42,9 +45,9 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    // Material colours and textures arrive in sRGB; lightmaps hold (value / 2) with a 2.2 curve.
+    // Material colours and textures arrive in sRGB; lightmaps hold (value / 2) with a 2.2 curve;
+    // emission arrives already linear. The features are #defines put in after the version line.
     private const string FragmentSource = """
-        #version 330
         #define MAX_FRAME_LIGHTS 32
         #define MAX_OBJECT_LIGHTS 8
         in vec3 fragPosition;
@@ -52,18 +55,27 @@ public sealed unsafe class LightingShader : IDisposable
         in vec2 fragUv;
         in vec2 fragLightmapUv;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
-        uniform sampler2D texture3;
-        uniform sampler2D texture4;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform vec3 emission;
+        #ifdef LIGHTMAP
+        uniform sampler2D texture1;
+        #endif
+        #ifdef BLEND
+        uniform sampler2D texture2;
+        uniform float lightmapBlend;
+        #endif
+        #ifdef GLOW
+        uniform sampler2D texture4;
         uniform float time;
         uniform float fxSpeed;
         uniform float fxResolution;
+        #endif
+        #ifdef LIGHTS
+        uniform sampler2D texture3;
         uniform vec4 lightPosition[MAX_FRAME_LIGHTS];   // xyz, w: 0 point, 1 spot, 2 directional
         uniform vec4 lightColor[MAX_FRAME_LIGHTS];      // rgb radiance, w range
         uniform vec4 lightDirection[MAX_FRAME_LIGHTS];  // xyz, w cos of the outer half-angle
@@ -72,12 +84,6 @@ public sealed unsafe class LightingShader : IDisposable
         uniform mat4 cookieMatrix;
         uniform int objectLightCount;
         uniform int objectLights[MAX_OBJECT_LIGHTS];
-        uniform int useLightmap;
-        uniform float lightmapBlend;
-        uniform vec3 emission;
-        uniform int glow;
-        uniform int unlit;
-        out vec4 finalColor;
 
         vec3 lightFrom(int i, vec3 n)
         {
@@ -109,143 +115,173 @@ public sealed unsafe class LightingShader : IDisposable
             }
             return lightColor[i].rgb * max(dot(n, l), 0.0) * fade;
         }
+        #endif
+        out vec4 finalColor;
 
         void main()
         {
             vec4 texel = texture(texture0, fragUv) * colDiffuse;
             vec3 albedo = pow(texel.rgb, vec3(2.2));
-            vec3 n = normalize(fragNormal);
             vec3 toView = viewPos - fragPosition;
+        #if defined(LIGHTS) || defined(GLOW)
+            vec3 n = normalize(fragNormal);
+        #endif
+        #ifdef UNLIT
+            vec3 color = albedo;
+        #else
+            vec3 light = ambient;
+        #ifdef LIGHTMAP
+            vec3 a = texture(texture1, fragLightmapUv).rgb;
+        #ifdef BLEND
+            a = mix(a, texture(texture2, fragLightmapUv).rgb, lightmapBlend);
+        #endif
+            light = pow(a, vec3(2.2)) * 2.0;
+        #endif
+        #ifdef LIGHTS
+            for (int k = 0; k < objectLightCount; k++) light += lightFrom(objectLights[k], n);
+        #endif
+            vec3 color = albedo * light;
+        #endif
+            color += emission;
+        #ifdef GLOW
             vec3 v = normalize(toView);
-            vec3 color;
-            if (unlit != 0)
-            {
-                color = albedo;
-            }
-            else
-            {
-                vec3 light = ambient;
-                if (useLightmap != 0)
-                {
-                    vec3 a = texture(texture1, fragLightmapUv).rgb;
-                    vec3 b = texture(texture2, fragLightmapUv).rgb;
-                    light = pow(mix(a, b, lightmapBlend), vec3(2.2)) * 2.0;
-                }
-                for (int k = 0; k < objectLightCount; k++) light += lightFrom(objectLights[k], n);
-                color = albedo * light;
-            }
-            color += pow(max(emission, vec3(0.0)), vec3(2.2));
-            if (glow != 0)
-            {
-                float pulse = 0.55 + 0.45 * sin(time * 4.0);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 2.0);
-                vec2 noiseUv = gl_FragCoord.xy * (fxResolution / 40.0) + vec2(0.0, time * fxSpeed * 0.002);
-                float noise = texture(texture4, noiseUv).r;
-                color += vec3(1.0, 0.78, 0.35) * (rim * 1.6 + 0.18) * pulse * (0.55 + 0.45 * noise);
-            }
+            float pulse = 0.55 + 0.45 * sin(time * 4.0);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.0);
+            vec2 noiseUv = gl_FragCoord.xy * (fxResolution / 40.0) + vec2(0.0, time * fxSpeed * 0.002);
+            float noise = texture(texture4, noiseUv).r;
+            color += vec3(1.0, 0.78, 0.35) * (rim * 1.6 + 0.18) * pulse * (0.55 + 0.45 * noise);
+        #endif
             float fog = 1.0 - exp(-fogDensity * length(toView));
             color = mix(color, fogColor, clamp(fog, 0.0, 1.0));
             finalColor = vec4(pow(color, vec3(1.0 / 2.2)), texel.a);
         }
         """;
 
-    private readonly int _viewPos;
-    private readonly int _ambient;
-    private readonly int _fogColor;
-    private readonly int _fogDensity;
-    private readonly int _time;
-    private readonly int _fxSpeed;
-    private readonly int _fxResolution;
-    private readonly int _lightPosition;
-    private readonly int _lightColor;
-    private readonly int _lightDirection;
-    private readonly int _lightCosInner;
-    private readonly int _cookieLight;
-    private readonly int _cookieMatrix;
-    private readonly int _objectLightCount;
-    private readonly int _objectLights;
-    private readonly int _useLightmap;
-    private readonly int _lightmapBlend;
-    private readonly int _emission;
-    private readonly int _glow;
-    private readonly int _unlit;
-    private readonly int _uvTransform;
-    private readonly int _lightmapScaleOffset;
+    private readonly LightingVariant?[] _variants = new LightingVariant?[(int)LightingFeatures.All + 1];
 
-    public Shader Shader { get; }
+    // What the current camera hands every variant it draws with.
+    private int _cameraStamp;
+    private Vector3 _viewPosition;
+    private Vector3 _ambient;
+    private Vector3 _fogColor;
+    private float _fogDensity;
+    private float _time;
+    private float _fxSpeed;
+    private float _fxResolution;
+    private Vector4[] _lightPositions = [];
+    private Vector4[] _lightColors = [];
+    private Vector4[] _lightDirections = [];
+    private float[] _lightCosInner = [];
+    private int _lightCount;
+    private int _cookieLight = -1;
+    private Matrix4x4 _cookieMatrix = Matrix4x4.Identity;
 
+    /// <summary>Compiles every variant up front: compiling one the first time the flashlight comes on would stall that frame.</summary>
     public LightingShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException("The lighting shader did not compile; see Raylib's log above.");
-        // Raylib binds material map i to the sampler at location slot MapDiffuse + i; it only knows
-        // the first three sampler names itself.
-        Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(Shader, "texture3");
-        Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Shader, "texture4");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _time = Raylib.GetShaderLocation(Shader, "time");
-        _fxSpeed = Raylib.GetShaderLocation(Shader, "fxSpeed");
-        _fxResolution = Raylib.GetShaderLocation(Shader, "fxResolution");
-        _lightPosition = Raylib.GetShaderLocation(Shader, "lightPosition");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightCosInner = Raylib.GetShaderLocation(Shader, "lightCosInner");
-        _cookieLight = Raylib.GetShaderLocation(Shader, "cookieLight");
-        _cookieMatrix = Raylib.GetShaderLocation(Shader, "cookieMatrix");
-        _objectLightCount = Raylib.GetShaderLocation(Shader, "objectLightCount");
-        _objectLights = Raylib.GetShaderLocation(Shader, "objectLights");
-        _useLightmap = Raylib.GetShaderLocation(Shader, "useLightmap");
-        _lightmapBlend = Raylib.GetShaderLocation(Shader, "lightmapBlend");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _glow = Raylib.GetShaderLocation(Shader, "glow");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
-        _lightmapScaleOffset = Raylib.GetShaderLocation(Shader, "lightmapScaleOffset");
+        for (int f = 0; f <= (int)LightingFeatures.All; f++)
+        {
+            var features = (LightingFeatures)f;
+            if (Normalize(features) != features) continue;
+            _variants[f] = new LightingVariant(features, VertexSource, "#version 330\n" + Defines(features) + FragmentSource);
+        }
     }
+
+    /// <summary>The features that change anything: unlit surfaces ignore light, and blending needs a lightmap.</summary>
+    public static LightingFeatures Normalize(LightingFeatures f)
+    {
+        if ((f & LightingFeatures.Unlit) != 0) f &= LightingFeatures.Unlit | LightingFeatures.Glow;
+        if ((f & LightingFeatures.Lightmap) == 0) f &= ~LightingFeatures.Blend;
+        return f;
+    }
+
+    private static string Defines(LightingFeatures f) =>
+        ((f & LightingFeatures.Lightmap) != 0 ? "#define LIGHTMAP\n" : "")
+        + ((f & LightingFeatures.Blend) != 0 ? "#define BLEND\n" : "")
+        + ((f & LightingFeatures.Lights) != 0 ? "#define LIGHTS\n" : "")
+        + ((f & LightingFeatures.Glow) != 0 ? "#define GLOW\n" : "")
+        + ((f & LightingFeatures.Unlit) != 0 ? "#define UNLIT\n" : "");
 
     /// <summary>Values shared by every draw of a camera; positions already in Raylib space.</summary>
     public void SetCamera(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogDensity, float time, float fxSpeed, float fxResolution)
     {
-        Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _fxSpeed, fxSpeed, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _fxResolution, fxResolution, ShaderUniformDataType.Float);
+        _cameraStamp++;
+        _viewPosition = viewPosition;
+        _ambient = ambient;
+        _fogColor = fogColor;
+        _fogDensity = fogDensity;
+        _time = time;
+        _fxSpeed = fxSpeed;
+        _fxResolution = fxResolution;
     }
 
+    /// <summary>The camera's lights; the arrays are read when a variant first draws for the camera, so keep them unchanged until then.</summary>
     public void SetLights(Vector4[] positions, Vector4[] colors, Vector4[] directions, float[] cosInner, int count, int cookieLight, in Matrix4x4 cookieMatrixRaylibLayout)
     {
-        if (count > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _lightPosition, positions, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(Shader, _lightColor, colors, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(Shader, _lightDirection, directions, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(Shader, _lightCosInner, cosInner, ShaderUniformDataType.Float, count);
-        }
-        Raylib.SetShaderValue(Shader, _cookieLight, cookieLight, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueMatrix(Shader, _cookieMatrix, cookieMatrixRaylibLayout);
+        _cameraStamp++;
+        _lightPositions = positions;
+        _lightColors = colors;
+        _lightDirections = directions;
+        _lightCosInner = cosInner;
+        _lightCount = count;
+        _cookieLight = cookieLight;
+        _cookieMatrix = cookieMatrixRaylibLayout;
     }
 
-    /// <summary>Per-object values; the lights are indices into the camera's list.</summary>
-    public void SetObject(int[] lightIndices, int lightCount, bool useLightmap, float lightmapBlend, Vector4 lightmapScaleOffset,
+    /// <summary>Per-object values; the lights are indices into the camera's list. Returns the shader to draw with.</summary>
+    public Shader SetObject(int[] lightIndices, int lightCount, bool useLightmap, float lightmapBlend, Vector4 lightmapScaleOffset,
         Vector3 emission, bool glow, bool unlit, Vector4 uvTransform)
     {
-        Raylib.SetShaderValue(Shader, _objectLightCount, lightCount, ShaderUniformDataType.Int);
-        if (lightCount > 0) Raylib.SetShaderValueV(Shader, _objectLights, lightIndices, ShaderUniformDataType.Int, lightCount);
-        Raylib.SetShaderValue(Shader, _useLightmap, useLightmap ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _lightmapBlend, lightmapBlend, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _lightmapScaleOffset, lightmapScaleOffset, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _glow, glow ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _uvTransform, uvTransform, ShaderUniformDataType.Vec4);
+        LightingFeatures features = Normalize(
+            (useLightmap ? LightingFeatures.Lightmap : 0)
+            | (useLightmap && lightmapBlend > 0f ? LightingFeatures.Blend : 0)
+            | (lightCount > 0 ? LightingFeatures.Lights : 0)
+            | (glow ? LightingFeatures.Glow : 0)
+            | (unlit ? LightingFeatures.Unlit : 0));
+        LightingVariant v = _variants[(int)features]!;
+        if (v.CameraStamp != _cameraStamp) UploadCamera(v);
+        Shader s = v.Shader;
+        if (lightCount > 0)
+        {
+            Raylib.SetShaderValue(s, v.ObjectLightCount, lightCount, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueV(s, v.ObjectLights, lightIndices, ShaderUniformDataType.Int, lightCount);
+        }
+        Raylib.SetShaderValue(s, v.LightmapBlend, lightmapBlend, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, v.LightmapScaleOffset, lightmapScaleOffset, ShaderUniformDataType.Vec4);
+        // Linear here rather than per pixel.
+        var linearEmission = new Vector3(Linear(emission.X), Linear(emission.Y), Linear(emission.Z));
+        Raylib.SetShaderValue(s, v.Emission, linearEmission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
+        return s;
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    private static float Linear(float encoded) => MathF.Pow(MathF.Max(encoded, 0f), 2.2f);
+
+    private void UploadCamera(LightingVariant v)
+    {
+        v.CameraStamp = _cameraStamp;
+        Shader s = v.Shader;
+        Raylib.SetShaderValue(s, v.ViewPos, _viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.Ambient, _ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.FogColor, _fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, v.FogDensity, _fogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, v.Time, _time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, v.FxSpeed, _fxSpeed, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, v.FxResolution, _fxResolution, ShaderUniformDataType.Float);
+        if ((v.Features & LightingFeatures.Lights) == 0) return;
+        if (_lightCount > 0)
+        {
+            Raylib.SetShaderValueV(s, v.LightPosition, _lightPositions, ShaderUniformDataType.Vec4, _lightCount);
+            Raylib.SetShaderValueV(s, v.LightColor, _lightColors, ShaderUniformDataType.Vec4, _lightCount);
+            Raylib.SetShaderValueV(s, v.LightDirection, _lightDirections, ShaderUniformDataType.Vec4, _lightCount);
+            Raylib.SetShaderValueV(s, v.LightCosInner, _lightCosInner, ShaderUniformDataType.Float, _lightCount);
+        }
+        Raylib.SetShaderValue(s, v.CookieLight, _cookieLight, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueMatrix(s, v.CookieMatrix, _cookieMatrix);
+    }
+
+    public void Dispose()
+    {
+        foreach (LightingVariant? v in _variants) v?.Dispose();
+    }
 }

@@ -21,6 +21,7 @@ namespace NightPrecinct.Desktop.Rendering;
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly LightingShader _lighting = new();
+    private readonly DepthOnlyShader _depthOnly = new();
     private readonly ScreenEffectsShader _screenEffects = new();
     private readonly RaylibMeshCache _meshes = new();
     private readonly RaylibTextureCache _textures = new();
@@ -31,6 +32,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly float[] _lightCosInner = new float[LightingShader.MaxFrameLights];
     private readonly int[] _objectLights = new int[LightingShader.MaxObjectLights];
     private RlMaterial _material;
+    private RlMaterial _depthMaterial;
+    private PendingDraw[] _pending = new PendingDraw[256];
+    private int[] _pendingLights = new int[1024];
+    private int _pendingCount;
+    private int _pendingLightCount;
     private FrameSettings _frame;
     private Texture2D[][]? _lightmapPages;
     private Texture2D _glowNoise;
@@ -40,11 +46,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private ScreenEffects? _targetEffects;
     private readonly EffectsBufferCache _effectsBuffers = new();
     private RenderTexture2D _effectsBuffer;
+    private readonly FrameTimer _timer = new();
 
     public RaylibRenderBackend()
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lighting.Shader;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthOnly.Shader;
         _defaultGlowNoise = _textures.Get(GlowNoise.Make());
     }
 
@@ -55,6 +63,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public string? CaptureTo { get; set; }
 
     public bool LastCaptureSaved { get; private set; }
+
+    /// <summary>
+    /// Lays down each camera's opaque depth before lighting anything, so every pixel is shaded
+    /// once. The software rasteriser spends most of a frame in the lighting shader, and rooms seen
+    /// through doorways would otherwise be shaded and then covered. It pays in the station's deep
+    /// views and costs a second pass in a small room, so the host turns it on for the station only.
+    /// </summary>
+    public bool DepthPrepass { get; set; }
 
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int DrawsLastFrame { get; private set; }
@@ -67,6 +83,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void BeginFrame(in FrameSettings frame)
     {
+        _timer.BeginFrame();
         Raylib.BeginDrawing();
         // Screens no camera covers would otherwise show last frame's leftovers.
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
@@ -76,18 +93,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _lightmapPages = frame.Lightmaps is { PageCount: > 0 } set ? _textures.GetLightmaps(set) : null;
         EngineTexture? fx = EngineShader.GetGlobalTexture(ShaderGlobals.FxTexture);
         _glowNoise = fx is null ? _defaultGlowNoise : _textures.Get(fx);
+        _timer.LeaveBackend();
     }
 
     public void BeginTarget(EngineRenderTexture? target, ScreenEffects? effects)
     {
+        
+        _timer.EnterBackend();
         _target = target;
         _targetEffects = effects;
         if (effects is not null) Raylib.BeginTextureMode(EffectsBuffer(target));
         else if (target is not null) Raylib.BeginTextureMode(_textures.GetTarget(target));
+        _timer.LeaveBackend();
     }
 
     public void BeginCamera(in CameraPass pass, ReadOnlySpan<RenderLight> lights)
     {
+        _timer.EnterBackend();
         Clear(pass.ClearFlags, pass.Background);
 
         Rlgl.DrawRenderBatchActive();
@@ -108,9 +130,49 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _lighting.SetCamera(RaylibSpace.ToRaylib(pass.Position), env.Ambient.Rgb, env.FogColor.Rgb, env.FogDensity, _frame.Time,
             EngineShader.GetGlobalFloat(ShaderGlobals.Speed, ShaderGlobals.DefaultSpeed),
             EngineShader.GetGlobalFloat(ShaderGlobals.Resolution, ShaderGlobals.DefaultResolution));
+        _timer.LeaveBackend();
     }
 
     public void Draw(in DrawCommand command, ReadOnlySpan<int> lightIndices)
+    {
+        _timer.EnterBackend();
+        if (DepthPrepass) Hold(command, lightIndices);
+        else DrawLit(command, lightIndices);
+        _timer.LeaveDraw();
+    }
+
+    private void Hold(in DrawCommand command, ReadOnlySpan<int> lightIndices)
+    {
+        if (_pendingCount == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
+        while (_pendingLightCount + lightIndices.Length > _pendingLights.Length) Array.Resize(ref _pendingLights, _pendingLights.Length * 2);
+        lightIndices.CopyTo(_pendingLights.AsSpan(_pendingLightCount));
+        _pending[_pendingCount++] = new PendingDraw { Command = command, LightStart = _pendingLightCount, LightCount = lightIndices.Length };
+        _pendingLightCount += lightIndices.Length;
+    }
+
+    private void DrawHeld()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < _pendingCount; i++)
+        {
+            ref readonly DrawCommand c = ref _pending[i].Command;
+            // See-through pixels must not hide what is behind them.
+            if (c.Material.Transparent) continue;
+            Raylib.DrawMesh(_meshes.Get(c.Mesh), _depthMaterial, RaylibSpace.ToRaylibLayout(RaylibSpace.ToRaylib(c.World)));
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        for (int i = 0; i < _pendingCount; i++)
+        {
+            ref readonly PendingDraw p = ref _pending[i];
+            DrawLit(p.Command, _pendingLights.AsSpan(p.LightStart, p.LightCount));
+        }
+        // Drop references so destroyed meshes and materials are not kept alive by the scratch array.
+        _pending.AsSpan(0, _pendingCount).Clear();
+        _pendingCount = 0;
+        _pendingLightCount = 0;
+    }
+
+    private void DrawLit(in DrawCommand command, ReadOnlySpan<int> lightIndices)
     {
         NightPrecinct.Platform.Rendering.Material m = command.Material;
         RlMesh mesh = _meshes.Get(command.Mesh);
@@ -130,16 +192,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         for (int i = 0; i < lightIndices.Length && count < _objectLights.Length; i++)
             if (lightIndices[i] < _frameLightCount) _objectLights[count++] = lightIndices[i];
 
-        _lighting.SetObject(_objectLights, count, lightmapped, _frame.LightmapBlend, command.LightmapScaleOffset,
+        _material.Shader = _lighting.SetObject(_objectLights, count, lightmapped, _frame.LightmapBlend, command.LightmapScaleOffset,
             m.EmissionColor.Rgb, m.Glows, m.Unlit, uv);
         Raylib.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(RaylibSpace.ToRaylib(command.World)));
         _draws++;
     }
 
-    public void EndCamera() => Raylib.EndMode3D(); // flushes, restores the 2D projection, depth test off
+    public void EndCamera()
+    {
+        _timer.EnterBackend();
+        if (_pendingCount > 0) DrawHeld();
+        _timer.LeaveDraw();
+        _timer.EnterBackend();
+        Raylib.EndMode3D(); // flushes, restores the 2D projection, depth test off
+        _timer.LeaveBackend();
+    }
 
     public void EndTarget()
     {
+        _timer.EnterBackend();
         if (_targetEffects is { } effects)
         {
             Raylib.EndTextureMode();
@@ -158,10 +229,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         _target = null;
         _targetEffects = null;
+        _timer.LeaveBackend();
     }
 
     public void EndFrame()
     {
+        _timer.BeginPresent();
+        bool captured = false;
         try
         {
             DrawsLastFrame = _draws;
@@ -169,6 +243,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (CaptureTo is { } path)
             {
                 CaptureTo = null;
+                captured = true;
                 LastCaptureSaved = ScreenCapture.SaveBackBuffer(path);
             }
         }
@@ -176,6 +251,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // Also after a failed draw: the window must keep swapping and polling its events.
             Raylib.EndDrawing();
+            _timer.EndFrame(_draws, captured);
         }
     }
 
@@ -242,13 +318,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        _timer.Report();
         // The default material's maps array is Raylib's; our textures are unloaded by the cache.
         for (int i = 0; i < 5; i++) _material.Maps[i].Texture = default;
         Raylib.MemFree(_material.Maps);
         _effectsBuffers.Dispose();
+        Raylib.MemFree(_depthMaterial.Maps);
         _meshes.Dispose();
         _textures.Dispose();
         _screenEffects.Dispose();
         _lighting.Dispose();
+        _depthOnly.Dispose();
     }
 }

@@ -39,26 +39,9 @@ public static class StationFreeRoam
         view.FieldOfView = look.FieldOfView;
         view.NearClip = 0.05f;
         view.BackgroundColor = render.Environment.FogColor;
-        ScreenEffects fx = view.Effects;
-        fx.Enabled = true;
-        fx.Vignette = 0.6f;
-        fx.Noise = 0.1f;
-        fx.ScanLines = 0.04f;
-        fx.ColorCorrection = 0.7f;
-        fx.Contrast = 1.12f;
-        fx.Saturation = 0.8f;
-        fx.Tint = new Color(0.94f, 0.98f, 1.04f);
+        StationLook.ApplyNightGrade(view.Effects);
 
-        var torch = new SceneObject("Flashlight", scene);
-        torch.Transform.SetParent(viewer.Transform, keepWorldPose: false);
-        torch.Transform.LocalPosition = new Vector3(0.22f, -0.22f, 0.1f);
-        Light spot = torch.AddComponent<Light>();
-        spot.Type = LightType.Spot;
-        spot.Color = new Color(1f, 0.94f, 0.82f);
-        spot.Intensity = 2.2f;
-        spot.Range = 13f;
-        spot.SpotAngle = 42f;
-        spot.SpotInnerFraction = 0.5f;
+        Light spot = StationLook.AddHandTorch(viewer.Transform);
         spot.Cookie = FlashlightCookie.Make();
         // The torch is for the dark: on in the ducts and when the power is not fully on.
         spot.Enabled = inDuct || (options.Power is { } power && power != LightmapConfiguration.LightOn);

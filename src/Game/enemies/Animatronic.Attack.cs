@@ -59,7 +59,7 @@ public partial class Animatronic
             Respawn(place.GetWaypoint());
         }
 
-        SetBool(screamer.AnimatorParameter, true);
+        SetAnimatorBool(screamer.AnimatorParameter, true);
         if (player?.PlayerCamera is { } camera)
         {
             if (screamer.IsCameraParenting && Transform.FindDeep(CamLocatorName) is { } locator) camera.Transform.SetParent(locator, keepWorldPose: true);

@@ -20,9 +20,12 @@ public partial class Animatronic
         RunLater(SetPatrolTimer, seconds);
     }
 
-    public override void Respawn(Transform point) => Respawn(point.Position, point.Rotation);
+    // The base teleport leaves the state alone; ours stands the figure still first.
+    /// <summary>Teleport to <paramref name="point"/> and stand idle.</summary>
+    public new void Respawn(Transform point) => Respawn(point.Position, point.Rotation);
 
-    public override void Respawn(Vector3 position, Quaternion rotation)
+    /// <summary>Teleport and stand idle; an all-zero rotation keeps the current one.</summary>
+    public new void Respawn(Vector3 position, Quaternion rotation)
     {
         StateEx = AnimatronicState.Idle;
         base.Respawn(position, rotation);
@@ -31,7 +34,7 @@ public partial class Animatronic
     /// <summary>Wake up: stand up, light the eyes, and patrol once standing.</summary>
     public void Activate()
     {
-        SetTrigger(ActivationTrigger);
+        SetAnimatorTrigger(ActivationTrigger);
         if (SceneObject.ActiveInTree) StartRoutine(WakeUp());
     }
 
@@ -51,7 +54,7 @@ public partial class Animatronic
     {
         CanSee = false;
         CanHear = false;
-        SetTrigger(ShutdownTrigger);
+        SetAnimatorTrigger(ShutdownTrigger);
         if (Body is not null) Body.IsKinematic = true;
         SetEmission(false);
     }

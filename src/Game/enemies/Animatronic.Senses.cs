@@ -14,8 +14,9 @@ public partial class Animatronic
     public const float StuckDistance = 1f;
 
     /// <summary>The senses' and the flashlight's report (the flashlight sends it by name).</summary>
-    public virtual void OnDetectPlayer(DetectType type)
+    public override void OnDetectPlayer(DetectType type)
     {
+        base.OnDetectPlayer(type);
         bool counts = type switch
         {
             DetectType.See => CanSee,

@@ -108,12 +108,12 @@ public partial class Animatronic : AIBehaviour
         if (_eyes is null) { Log.Error(NoEyesError, this); return; }
         _detectListener = OnDetectPlayer;
         _lostListener = OnLostPlayer;
-        _eyes.OnDetectPlayer.Add(_detectListener);
-        _eyes.OnLostPlayer.Add(_lostListener);
+        _eyes.OnDetectPlayer += _detectListener;
+        _eyes.OnLostPlayer += _lostListener;
 
         _ears = GetComponentInChildren<Ears>(includeInactive: true);
         if (_ears is null) { Log.Error(NoEarsError, this); return; }
-        _ears.OnDetectPlayer.Add(_detectListener);
+        _ears.OnDetectPlayer += _detectListener;
 
         _tempLight = GetComponentInChildren<Light>(includeInactive: true);
         if (_tempLight is null) { Log.Error(NoBackLightError, this); return; }
@@ -139,10 +139,10 @@ public partial class Animatronic : AIBehaviour
         StaticList.Leave(this);
         if (_detectListener is not null)
         {
-            _eyes?.OnDetectPlayer.Remove(_detectListener);
-            _ears?.OnDetectPlayer.Remove(_detectListener);
+            if (_eyes is not null) _eyes.OnDetectPlayer -= _detectListener;
+            if (_ears is not null) _ears.OnDetectPlayer -= _detectListener;
         }
-        if (_lostListener is not null) _eyes?.OnLostPlayer.Remove(_lostListener);
+        if (_lostListener is not null && _eyes is not null) _eyes.OnLostPlayer -= _lostListener;
         if (_subscribedPlayer is not null && _playerStateListener is not null) _subscribedPlayer.OnChangeState.Remove(_playerStateListener);
         _subscribedPlayer = null;
         base.TearDown();

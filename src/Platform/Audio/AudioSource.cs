@@ -9,7 +9,8 @@ namespace NightPrecinct.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<AudioVoice> _oneShots = new();
+    // Room for a few overlapping one-shots (footsteps, a gasp) from the start, so playing them never grows the list.
+    private readonly List<AudioVoice> _oneShots = new(4);
     private AudioVoice? _main;
     private AudioClip? _clip;
     private float _volume = 1f;

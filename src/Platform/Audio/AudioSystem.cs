@@ -123,6 +123,21 @@ public sealed class AudioSystem : EngineSystem
         _output.Shutdown();
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="voices"/> voices exist, so the first footstep, breath or heartbeat
+    /// of a scene takes a pooled voice instead of allocating one in the middle of play.
+    /// </summary>
+    public void Reserve(int voices)
+    {
+        while (_slots.Count < voices)
+        {
+            var v = new AudioVoice(_slots.Count);
+            _slots.Add(v);
+            _free.Push(v);
+        }
+        _active.EnsureCapacity(voices);
+    }
+
     internal AudioVoice Acquire(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
         AudioVoice v;

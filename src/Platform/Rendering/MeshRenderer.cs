@@ -60,6 +60,13 @@ public sealed class MeshRenderer : Component
 
     public bool HasLightmap => LightmapIndex >= 0;
 
+    /// <summary>
+    /// The merged renderer that draws this one's surfaces, or null when it draws itself. A batched
+    /// renderer keeps its mesh, lightmap place and transform for ray and lightmap look-ups, but the
+    /// render system skips it; it counts as visible while its batch is.
+    /// </summary>
+    public MeshRenderer? Batch { get; internal set; }
+
     /// <summary>Seen by at least one camera in the last rendered frame.</summary>
     public bool IsVisible { get; internal set; }
 

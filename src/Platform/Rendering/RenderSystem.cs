@@ -140,6 +140,7 @@ public sealed class RenderSystem : EngineSystem
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
+            if (r.Batch is not null) continue;
             Mesh? mesh = r.Mesh;
             Material[] materials = r.Materials;
             if (mesh is null || materials.Length == 0 || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
@@ -197,7 +198,7 @@ public sealed class RenderSystem : EngineSystem
         {
             if (i >= renderers.Count) continue; // a callback switched renderers off
             MeshRenderer r = renderers[i];
-            r.SetVisible(r.SeenInFrame == _frame);
+            r.SetVisible((r.Batch ?? r).SeenInFrame == _frame);
         }
     }
 

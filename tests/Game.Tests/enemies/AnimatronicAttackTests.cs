@@ -70,13 +70,14 @@ public sealed class AnimatronicAttackTests : IDisposable
     [Fact]
     public void The_kill_test_needs_the_chase_the_distance_and_the_eyes()
     {
+        // Blind at first: close by and chasing is not enough.
+        _rig.Eyes.Enabled = false;
         Panda.Transform.Position = new Vector3(2f, 0f, 0f);
         Panda.StateEx = AnimatronicState.Chase;
         _rig.Step(3);
         Assert.Equal(AnimatronicState.Chase, Panda.StateEx);
-        _rig.Eyes._isSawPlayer = true;
-        _rig.Step(2);
-        Assert.Equal(AnimatronicState.Attack, Panda.StateEx);
+        _rig.Eyes.Enabled = true;
+        Assert.True(_rig.StepUntil(() => Panda.StateEx == AnimatronicState.Attack, 1f), "not killed once seen");
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 namespace NightPrecinct.Game.Enemies;
 
-// stub: how a sense noticed the player, until the senses land.
+/// <summary>How an enemy noticed the player.</summary>
 public enum DetectType
 {
     See = 0,

@@ -1,0 +1,31 @@
+using NightPrecinct.Content.Hud;
+using NightPrecinct.Content.Player;
+using NightPrecinct.Game.Enemies;
+using NightPrecinct.Platform.Rendering;
+
+namespace NightPrecinct.Content.Station;
+
+/// <summary>What <see cref="StationPlaySetup.Wire"/> put into the station for playing it.</summary>
+public sealed class StationPlaySession
+{
+    public required PlayerRig Rig { get; init; }
+
+    public required StationHud Hud { get; init; }
+
+    public required TouchControls Touch { get; init; }
+
+    public required PlayerHudLink HudLink { get; init; }
+
+    public required HeldDevicesStandIn Devices { get; init; }
+
+    public required PauseMenuStandIn Pause { get; init; }
+
+    /// <summary>The B1 desk telephone's stand-in, or null when the level has no "Telephone_T1".</summary>
+    public required TelephoneStandIn? Telephone { get; init; }
+
+    /// <summary>The animatronic stand-in the heartbeat and the noise measure their distance to.</summary>
+    public required Animatronic Animatronic { get; init; }
+
+    /// <summary>The flashlight's beam under the view camera; off until the flashlight is switched on.</summary>
+    public required Light Beam { get; init; }
+}

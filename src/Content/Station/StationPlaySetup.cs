@@ -1,0 +1,141 @@
+using System.Numerics;
+using NightPrecinct.Content.Hud;
+using NightPrecinct.Content.Levels;
+using NightPrecinct.Content.Player;
+using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Rendering;
+
+namespace NightPrecinct.Content.Station;
+
+/// <summary>
+/// Puts a playable player into the built station: the rig at "PlayerSpawn", the HUD wired to it
+/// (battery, noise bar, prompt and marker, the vignette of the condition), the on-screen controls
+/// (hidden on a desktop), the telephone on the B1 desk made usable, and an animatronic stand-in near
+/// B1 so the heartbeat and the noise have something to measure against.
+/// </summary>
+public static class StationPlaySetup
+{
+    public const string SpawnId = "PlayerSpawn";
+    public const string TelephoneId = "Telephone_T1";
+
+    /// <summary>The key cards the station's card doors ask for.</summary>
+    public static readonly IReadOnlyList<string> CardIds = ["Blue", "Red", "Yellow"];
+
+    /// <summary>The sitting animatronic prop in the corridor outside B1; about 6 m from the spawn.</summary>
+    public const string AnimatronicSpotId = "PandaDownOld";
+
+    /// <summary>More than the station's colliders, so the first look at each never grows the manager's cache mid-play.</summary>
+    private const int ColliderCacheCapacity = 1024;
+
+    public static StationPlaySession Wire(BuiltLevel level, Scene scene)
+    {
+        Transform? spawn = level[SpawnId]?.Transform;
+        Vector3 floor = spawn?.Position ?? Vector3.Zero;
+        float yaw = spawn is null ? 0f : YawOf(spawn.Forward);
+
+        var scale = new SceneObject("TimeScale", scene).AddComponent<TimeScale>();
+        PlayerRig rig = PlayerRigBuilder.Build(scene, floor, yaw);
+        rig.Interaction.m_Interactables.EnsureCapacity(ColliderCacheCapacity);
+
+        StationHud hud = StationHudBuilder.Build(scene, touchControls: InputHandler.DefaultTouchControlsVisible);
+        TouchControls touch = TouchControlsBuilder.BuildOnNewCanvas(scene, rig.Input);
+        rig.Condition._hudEffects = hud.Effects;
+        rig.Noise.NoiseImage = hud.NoiseImage;
+        rig.Noise.NoiseLevelRect = hud.NoiseLevelRect;
+        rig.Noise.DangerIndicatorRect = hud.DangerIndicatorRect;
+
+        var link = hud.Canvas.SceneObject.AddComponent<PlayerHudLink>();
+        link.Display = hud.Interface;
+        link.Energy = rig.Energy;
+        link.Interaction = rig.Interaction;
+        AddMarker(hud);
+
+        var pause = hud.Canvas.SceneObject.AddComponent<PauseMenuStandIn>();
+        pause.Display = hud.Interface;
+        pause.Time = scale;
+        pause.BindButtons(hud);
+
+        AddCardSlots(rig);
+        AddLockpickControls(hud);
+
+        Light beam = AddBeam(rig);
+        var devices = rig.Root.AddComponent<HeldDevicesStandIn>();
+        devices.Tablet = rig.Tablet;
+        devices.Flashlight = rig.Flashlight;
+        devices.Beam = beam;
+
+        Animatronic animatronic = AddAnimatronic(scene, level, floor);
+        rig.Hearting.Animatronics = [animatronic.SceneObject];
+
+        TelephoneStandIn? phone = level[TelephoneId] is { } placed ? TelephoneStandIn.Attach(placed) : null;
+        // The prompt's label learns its text while loading, so the first look at the telephone draws it without new text.
+        if (phone is not null) hud.Interface.UpdateInteractMessage(phone.InteractMessageWithLocalization);
+
+        return new StationPlaySession
+        {
+            Rig = rig,
+            Hud = hud,
+            Touch = touch,
+            HudLink = link,
+            Devices = devices,
+            Pause = pause,
+            Telephone = phone,
+            Animatronic = animatronic,
+            Beam = beam,
+        };
+    }
+
+    /// <summary>Degrees from +z toward +x, the way the level and the aim count yaw.</summary>
+    public static float YawOf(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+
+    // The key ring only takes cards it has a slot for; without these a card picked up is lost.
+    private static void AddCardSlots(PlayerRig rig)
+    {
+        foreach (string card in CardIds)
+            if (!rig.Keys.PlayerKeyTypes.Exists(k => k.KeyID == card))
+                rig.Keys.PlayerKeyTypes.Add(new PlayerKeyHangler.PlayerKeys { KeyID = card });
+    }
+
+    // On the canvas, which is always live: a lock hands itself to the first panel when it is set up,
+    // before its own "UnlockDoor" panel is shown, so the controls must already be listed by then.
+    private static void AddLockpickControls(StationHud hud)
+    {
+        var panel = hud.Canvas.SceneObject.AddComponent<UnlockDoorUIPanel>();
+        panel._slider = hud.LockpickSlider;
+        panel._leftButton = hud.LockpickLeft;
+        panel._rightButton = hud.LockpickRight;
+        panel._actionButton = hud.LockpickTurn;
+        panel._backButton = hud.UnlockDoorBack;
+    }
+
+    // The marker follows the target's point on the canvas, so it is anchored at the lower-left
+    // corner that canvas points are measured from, and centred on the point.
+    private static void AddMarker(StationHud hud)
+    {
+        var marker = hud.Canvas.SceneObject.AddComponent<InteractionUI>();
+        UiRect element = hud.InteractionMarker;
+        element.SetAnchors(Vector2.Zero, Vector2.Zero);
+        element.Pivot = new Vector2(0.5f, 0.5f);
+        element.SizeDelta = new Vector2(14f, 14f);
+        element.AnchoredPosition = hud.Canvas.Size;
+        element.SceneObject.SetActive(true);
+        marker.UI_Element = element;
+        marker.Canvas = hud.Canvas;
+        marker.useWorldPos = true;
+    }
+
+    // Held low and to the right like the flashlight in the right hand, but on the view camera:
+    // the light has to fall on the station, which the item camera does not draw.
+    private static Light AddBeam(PlayerRig rig) => StationLook.AddHandTorch(rig.ViewCamera.Transform, "Flashlight beam");
+
+    private static Animatronic AddAnimatronic(Scene scene, BuiltLevel level, Vector3 spawn)
+    {
+        var body = new SceneObject("Animatronic stand-in", scene);
+        body.Transform.Position = level[AnimatronicSpotId]?.Transform.Position ?? spawn + new Vector3(0f, 0f, -6f);
+        return body.AddComponent<Animatronic>();
+    }
+}

@@ -1,0 +1,97 @@
+using NightPrecinct.Content.Station;
+using NightPrecinct.Desktop.Host;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Input;
+using NightPrecinct.Platform.Rendering;
+
+namespace NightPrecinct.Desktop.Scene;
+
+/// <summary>
+/// The station played (--scene 2_PoliceStation): the player at its spawn in B1 with the HUD, the
+/// on-screen controls (hidden on a desktop) and the desk telephone to use. The keys and mouse play
+/// it; with --autopilot a script does, through a scripted input source the host uses instead.
+/// </summary>
+public sealed class StationPlay
+{
+    public const string Help = "WASD walk  Shift run  E use  left/right mouse: tablet, flashlight  Tab zoom  Esc pause";
+
+    private const int VoiceReserve = 48;
+
+    private StationPlaySession? _session;
+
+    private StationPlay()
+    {
+    }
+
+    /// <summary>Null until the scene is built (during the first frame).</summary>
+    public StationPlaySession? Session => _session;
+
+    public PlayAutopilot? Autopilot { get; private set; }
+
+    /// <summary>The scripted use of one thing of the station, when the autopilot named one.</summary>
+    public WorldAutopilot? WorldPilot { get; private set; }
+
+    /// <summary>The pause menu's exit button was pressed.</summary>
+    public bool QuitRequested => _session?.Pause.QuitRequested ?? false;
+
+    /// <summary>The scripted input for <paramref name="options"/>, or null when the devices play.</summary>
+    public static ScriptedInputSource? InputFor(HostOptions options) => options.Autopilot is null ? null : new ScriptedInputSource();
+
+    public static StationPlay Start(Engine engine, HostSystems systems, HostOptions options, ScriptedInputSource? script)
+    {
+        var play = new StationPlay();
+        RenderSystem render = systems.Render;
+        // Footsteps, breaths, the heartbeat and the rooms' hum: voices enough that none is made mid-play.
+        systems.Audio.Reserve(VoiceReserve);
+        StationScene.Register(engine, (level, scene) =>
+        {
+            StationPlaySession session = StationPlaySetup.Wire(level, scene);
+            play._session = session;
+            Dress(session, render);
+            if (script is not null && WorldScenario.Named(options.Autopilot ?? string.Empty) is { } scenario)
+            {
+                WorldAutopilot world = new SceneObject("Autopilot", scene).AddComponent<WorldAutopilot>();
+                world.Source = script;
+                world.Session = session;
+                world.Level = level;
+                world.Scenario = scenario;
+                play.WorldPilot = world;
+            }
+            else if (script is not null)
+            {
+                PlayAutopilot pilot = new SceneObject("Autopilot", scene).AddComponent<PlayAutopilot>();
+                pilot.Source = script;
+                pilot.Session = session;
+                play.Autopilot = pilot;
+            }
+        });
+        engine.Scenes.LoadScene(StationScene.Name);
+        return play;
+    }
+
+    /// <summary>Logs how far a scripted run got, so screenshots can be timed to its steps.</summary>
+    public void Report()
+    {
+        if (WorldPilot is { } world)
+        {
+            Log.Info("Autopilot " + world.Scenario?.Name + ": at step " + world.Current + ", refused on frame " + world.RefusedOnFrame
+                + ", used on frame " + world.UsedOnFrame + ", door " + (world.Door?.CurrentState.ToString() ?? "none")
+                + ", player " + (_session?.Rig.Handler.State.ToString() ?? "none"));
+            return;
+        }
+        if (Autopilot is not { } pilot) return;
+        Log.Info("Autopilot: at step " + pilot.Current + ", telephone used on frame " + pilot.UsedOnFrame
+            + ", uses " + (_session?.Telephone?.Uses ?? 0) + ", hands out " + (_session?.Devices.HandsOut ?? false));
+    }
+
+    /// <summary>The desktop's look on the player's view: the same grade as the free-roam view.</summary>
+    private static void Dress(StationPlaySession session, RenderSystem render)
+    {
+        Camera view = session.Rig.ViewCamera;
+        view.NearClip = 0.05f;
+        view.BackgroundColor = render.Environment.FogColor;
+        StationLook.ApplyNightGrade(view.Effects);
+        session.Beam.Cookie = FlashlightCookie.Make();
+    }
+}
