@@ -70,9 +70,10 @@ public sealed class AnimatronicAttackTests : IDisposable
     [Fact]
     public void The_kill_test_needs_the_chase_the_distance_and_the_eyes()
     {
-        // Blind at first: close by and chasing is not enough.
-        _rig.Eyes.Enabled = false;
+        // Blind at first (the rig's eyes start shut): close by and chasing is not enough.
         Panda.Transform.Position = new Vector3(2f, 0f, 0f);
+        // Facing the player at the origin, who would otherwise stand outside the field of view.
+        Panda.Transform.Rotation = NightPrecinct.Platform.MathUtil.GameMath.LookRotation(-Vector3.UnitX);
         Panda.StateEx = AnimatronicState.Chase;
         _rig.Step(3);
         Assert.Equal(AnimatronicState.Chase, Panda.StateEx);

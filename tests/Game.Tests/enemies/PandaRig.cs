@@ -14,7 +14,8 @@ namespace NightPrecinct.Game.Tests.Enemies;
 
 /// <summary>
 /// A 40 m square floor with its navigation mesh, the player at the origin, the panda 10 m east and
-/// four patrol points; frames are 1/32 s so times add up exactly.
+/// four patrol points; frames are 1/32 s so times add up exactly. The player stands in the open,
+/// so the eyes start shut: a test about sight opens them (<see cref="Eyes"/>).
 /// </summary>
 internal sealed class PandaRig : IDisposable
 {
@@ -45,6 +46,7 @@ internal sealed class PandaRig : IDisposable
         Panda.Transform.Position = pandaAt ?? new Vector3(10f, 0f, 0f);
         Panda.Screamers[0].Sound = AudioClip.Create("scream", new float[800], 1, 8000);
         Panda.SceneObject.SetActive(true);
+        Panda._eyes!.Enabled = false;
         Engine.Frame(Frame);
     }
 
