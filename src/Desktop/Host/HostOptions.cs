@@ -208,6 +208,12 @@ public sealed class HostOptions
             return null;
         }
 
+        if (options.Autopilot is not null && options.FreePlay)
+        {
+            error = "--autopilot and --free-play are two ways of playing: choose one.";
+            return null;
+        }
+
         if (options.Autopilot is not null && (options.Scene is null || options.FreeRoam))
         {
             error = "--autopilot plays a scene: it needs --scene and no --free-roam.";
