@@ -1,3 +1,4 @@
+using NightPrecinct.Content.Enemies;
 using NightPrecinct.Content.Levels;
 
 namespace NightPrecinct.Content.Station;
@@ -19,6 +20,7 @@ public static class StationLevel
             .With(new NavigationPart())
             .With(new StationLightsPart(build))
             .With(new HidingAndPickupsPart())
+            .With(new PandaPart())
             .With(new BakedLightingPart(build))
             .With(new StaticBatchingPart(build));
 }

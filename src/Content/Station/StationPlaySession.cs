@@ -23,8 +23,11 @@ public sealed class StationPlaySession
     /// <summary>The B1 desk telephone's stand-in, or null when the level has no "Telephone_T1".</summary>
     public required TelephoneStandIn? Telephone { get; init; }
 
-    /// <summary>The animatronic stand-in the heartbeat and the noise measure their distance to.</summary>
-    public required Animatronic Animatronic { get; init; }
+    /// <summary>
+    /// The station's panda (inactive until the story wakes it), which the heartbeat and the noise
+    /// measure their distance to; null when the level has no "Panda" marker.
+    /// </summary>
+    public required Animatronic? Animatronic { get; init; }
 
     /// <summary>The flashlight's beam under the view camera; off until the flashlight is switched on.</summary>
     public required Light Beam { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Content.Enemies;
 using NightPrecinct.Content.Hud;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Player;
@@ -24,9 +25,6 @@ public static class StationPlaySetup
 
     /// <summary>The key cards the station's card doors ask for.</summary>
     public static readonly IReadOnlyList<string> CardIds = ["Blue", "Red", "Yellow"];
-
-    /// <summary>The sitting animatronic prop in the corridor outside B1; about 6 m from the spawn.</summary>
-    public const string AnimatronicSpotId = "PandaDownOld";
 
     /// <summary>More than the station's colliders, so the first look at each never grows the manager's cache mid-play.</summary>
     private const int ColliderCacheCapacity = 1024;
@@ -68,8 +66,9 @@ public static class StationPlaySetup
         devices.Flashlight = rig.Flashlight;
         devices.Beam = beam;
 
-        Animatronic animatronic = AddAnimatronic(scene, level, floor);
-        rig.Hearting.Animatronics = [animatronic.SceneObject];
+        // The station's own panda, asleep under its marker until the story wakes it.
+        Animatronic? animatronic = level[PandaPart.MarkerId]?.GetComponentInChildren<Animatronic>(includeInactive: true);
+        if (animatronic is not null) rig.Hearting.Animatronics = [animatronic.SceneObject];
 
         TelephoneStandIn? phone = level[TelephoneId] is { } placed ? TelephoneStandIn.Attach(placed) : null;
         // The prompt's label learns its text while loading, so the first look at the telephone draws it without new text.
@@ -131,11 +130,4 @@ public static class StationPlaySetup
     // Held low and to the right like the flashlight in the right hand, but on the view camera:
     // the light has to fall on the station, which the item camera does not draw.
     private static Light AddBeam(PlayerRig rig) => StationLook.AddHandTorch(rig.ViewCamera.Transform, "Flashlight beam");
-
-    private static Animatronic AddAnimatronic(Scene scene, BuiltLevel level, Vector3 spawn)
-    {
-        var body = new SceneObject("Animatronic stand-in", scene);
-        body.Transform.Position = level[AnimatronicSpotId]?.Transform.Position ?? spawn + new Vector3(0f, 0f, -6f);
-        return body.AddComponent<Animatronic>();
-    }
 }

@@ -4,6 +4,7 @@ using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Navigation;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
 
@@ -39,6 +40,13 @@ public static class HidingPlaceBuilder
         BoxCollider outer = root.AddComponent<BoxCollider>();
         outer.Size = size;
         outer.Center = new Vector3(0f, size.Y / 2f, 0f);
+
+        // The level's mesh knows only the level's own furniture; without a hole the enemies plan
+        // their paths through the cabinet and walk into it.
+        NavMeshObstacle obstacle = root.AddComponent<NavMeshObstacle>();
+        obstacle.Center = outer.Center;
+        obstacle.Size = size;
+        obstacle.Carving = true;
 
         var anim = Child(root, "AnimRoot", Vector3.Zero);
         var cameraRoot = Child(anim, HidingPlaceClips.CameraRootPath, Vector3.Zero);

@@ -58,7 +58,7 @@ public sealed class DesktopHost
     private int Loop(Engine engine, RaylibRenderBackend backend)
     {
         // Disposed before the window closes: the interface's font and textures live in its GL context.
-        bool playing = _options.Scene is not null && !_options.FreeRoam;
+        bool playing = _options.Scene is not null && !_options.FreeRoam && !_options.FreePlay;
         ScriptedInputSource? script = playing ? StationPlay.InputFor(_options) : null;
         using HostSystems systems = HostSystems.Add(engine, backend, script);
         HostOverlay overlay;
@@ -71,6 +71,11 @@ public sealed class DesktopHost
             overlay = new HostOverlay(StationPlay.Help, standardHelp: false);
             // Escape pauses the game; quitting goes through the pause menu or the close button.
             Raylib.SetExitKey(KeyboardKey.Null);
+        }
+        else if (_options.FreePlay)
+        {
+            StationFreePlay.Start(engine, systems.Render);
+            overlay = new HostOverlay(StationFreePlay.Help);
         }
         else if (_options.Scene is not null)
         {

@@ -9,11 +9,12 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-roam [--at CODE] [--power NAME]]]\n" +
+        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play | --free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
         "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
         "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
+        "  --free-play        play the scene without the story: the player and the panda on its patrol\n" +
         "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
         "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
@@ -56,6 +57,9 @@ public sealed class HostOptions
     /// <summary>The game scene to load instead of the test scene, or null.</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>Play <see cref="Scene"/> without its story: the player and the panda only.</summary>
+    public bool FreePlay { get; private set; }
+
     /// <summary>Look round <see cref="Scene"/> with a free camera instead of playing it.</summary>
     public bool FreeRoam { get; private set; }
 
@@ -82,6 +86,12 @@ public sealed class HostOptions
             if (name is "--help" or "-h")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+
+            if (name == "--free-play")
+            {
+                options.FreePlay = true;
                 continue;
             }
 
@@ -186,9 +196,21 @@ public sealed class HostOptions
             return null;
         }
 
+        if (options.FreePlay && (options.Scene is null || options.FreeRoam))
+        {
+            error = "--free-play plays a scene: it needs --scene and no --free-roam.";
+            return null;
+        }
+
         if ((options.At is not null || options.Power is not null) && !options.FreeRoam)
         {
             error = "--at and --power are for the free-roam view: add --free-roam.";
+            return null;
+        }
+
+        if (options.Autopilot is not null && options.FreePlay)
+        {
+            error = "--autopilot and --free-play are two ways of playing: choose one.";
             return null;
         }
 

@@ -19,6 +19,14 @@ public partial class Dialogue : Component
         return 0f;
     }
 
+    // Minimal: dropping the queue is all a stop needs until lines are timed.
+    /// <summary>Forgets every line still waiting.</summary>
+    public void ClearStack() => RequestedLines.Clear();
+
+    // Minimal: nothing is spoken yet, so there is nothing to skip.
+    /// <summary>Cuts the line being spoken short.</summary>
+    public void TrySkipDialog() { }
+
     protected override void SetUp() => instance = this;
 
     protected override void TearDown()

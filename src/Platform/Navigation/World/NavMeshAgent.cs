@@ -33,6 +33,12 @@ public sealed class NavMeshAgent : Component
     // A corner nearer than this (seen from above) is reached.
     private const float CornerReach = 0.01f;
 
+    /// <summary>Steps shorter than this are never taken for blocked.</summary>
+    private const float BlockedMinStep = 1e-3f;
+
+    /// <summary>A step that keeps less than this share of its length was stopped by an edge.</summary>
+    private const float BlockedFraction = 0.25f;
+
     // Following the object usually finds the mesh right under it; only a jump needs the wide look.
     private const float FollowDistance = 0.1f;
 
@@ -316,7 +322,12 @@ public sealed class NavMeshAgent : Component
         ClampAtEnd(ref move);
         Vector3 moved = SurfaceMove.Move(mesh, _position, move, AreaMask);
         _velocity = new Vector3(moved.X - _position.X, 0f, moved.Z - _position.Z) / dt;
+        bool blocked = _hasDestination && IsBlocked(move, moved);
         _position = moved;
+        // A corner is dropped once the agent is past it along its leg, so an agent pushed sideways
+        // past a doorway's corner (a body turning slower than the path) heads for the next corner
+        // through the wall. Pressing into an edge means the path no longer fits: plan it again here.
+        if (blocked) Replan();
         if (UpdatePosition)
         {
             Transform.Position = NextPosition;
@@ -346,6 +357,15 @@ public sealed class NavMeshAgent : Component
 
         _onMesh = false;
         return false;
+    }
+
+    // Most of the step was stopped by a mesh edge.
+    private bool IsBlocked(Vector3 move, Vector3 moved)
+    {
+        float wanted = move.X * move.X + move.Z * move.Z;
+        if (wanted < BlockedMinStep * BlockedMinStep) return false;
+        float dx = moved.X - _position.X, dz = moved.Z - _position.Z;
+        return dx * dx + dz * dz < wanted * BlockedFraction * BlockedFraction;
     }
 
     private bool Replan()

@@ -1,0 +1,193 @@
+using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Player;
+using Xunit;
+
+namespace NightPrecinct.Game.Tests.Enemies;
+
+/// <summary>The state setter, the timers that go with the states, and what the senses may start.</summary>
+public sealed class AnimatronicStateTests : IDisposable
+{
+    private readonly PandaRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private Animatronic Panda => _rig.Panda;
+
+    [Fact]
+    public void Set_up_succeeds_idle_and_listed()
+    {
+        Assert.True(Panda.Enabled);
+        Assert.Equal(AnimatronicState.Idle, Panda.StateEx);
+        Assert.Contains(Panda, Animatronic.StaticList);
+        Assert.False(Panda.BackLight!.Enabled);
+    }
+
+    [Fact]
+    public void Writing_the_current_state_again_restarts_nothing()
+    {
+        Panda.StateEx = AnimatronicState.Wait;
+        float drawn = Panda.PatrolWaitTimer;
+        Assert.True(Panda.IsTimerPending(Animatronic.PatrolUpdateTimer));
+        Panda.StateEx = AnimatronicState.Wait;
+        Assert.Equal(drawn, Panda.PatrolWaitTimer);
+        Assert.True(Panda.IsTimerPending(Animatronic.PatrolUpdateTimer));
+    }
+
+    [Theory]
+    [InlineData(AnimatronicState.Idle)]
+    [InlineData(AnimatronicState.Patrol)]
+    [InlineData(AnimatronicState.Search)]
+    [InlineData(AnimatronicState.Chase)]
+    [InlineData(AnimatronicState.Offline)]
+    [InlineData(AnimatronicState.Jump)]
+    public void Leaving_a_state_cancels_the_state_timers(AnimatronicState next)
+    {
+        Panda.StateEx = AnimatronicState.Wait;
+        Panda.OnLostPlayer();
+        Panda.SetIdleTemp(30f);
+        Panda.StateEx = AnimatronicState.Wait;
+        Panda.OnLostPlayer();
+        Assert.True(Panda.IsTimerPending(Animatronic.PatrolUpdateTimer));
+        Assert.True(Panda.IsTimerPending(Animatronic.LostPlayerTimerName));
+
+        Panda.StateEx = next;
+
+        Assert.False(Panda.IsTimerPending(Animatronic.PatrolUpdateTimer));
+        Assert.False(Panda.IsTimerPending(Animatronic.LostPlayerTimerName));
+        Assert.False(Panda.IsTimerPending(Animatronic.NearestPlaceSearchTimer));
+        if (next != AnimatronicState.Idle) Assert.False(Panda.IsTimerPending(Animatronic.SetPatrolTimer));
+    }
+
+    [Theory]
+    [InlineData(AnimatronicState.Idle)]
+    [InlineData(AnimatronicState.Patrol)]
+    [InlineData(AnimatronicState.Chase)]
+    [InlineData(AnimatronicState.Offline)]
+    public void Nothing_leaves_the_attack(AnimatronicState next)
+    {
+        Panda.StateEx = AnimatronicState.Attack;
+        Panda.StateEx = next;
+        Panda.Respawn(Panda.Transform);
+        Panda.ShutDown();
+        Assert.Equal(AnimatronicState.Attack, Panda.StateEx);
+    }
+
+    [Theory]
+    [InlineData(DetectType.See, true, true, true, PlayerState.Free, true)]
+    [InlineData(DetectType.See, false, true, true, PlayerState.Free, false)]
+    [InlineData(DetectType.Hear, true, true, true, PlayerState.Free, true)]
+    [InlineData(DetectType.Hear, true, false, true, PlayerState.Free, false)]
+    [InlineData(DetectType.Flashlight, false, false, true, PlayerState.Free, true)]
+    [InlineData(DetectType.Flashlight, true, true, false, PlayerState.Free, false)]
+    [InlineData(DetectType.See, true, true, true, PlayerState.InWardrobeProcess, true)]
+    [InlineData(DetectType.See, true, true, true, PlayerState.InWardrobe, false)]
+    [InlineData(DetectType.Hear, true, true, true, PlayerState.Dead, false)]
+    public void A_report_counts_only_with_its_sense_on_and_a_player_in_the_open(DetectType type, bool see, bool hear, bool flashlight, PlayerState player, bool chases)
+    {
+        Panda.StateEx = AnimatronicState.Patrol;
+        Panda.CanSee = see;
+        Panda.CanHear = hear;
+        Panda.CanSawFlashlight = flashlight;
+        _rig.Player.State = player;
+
+        Panda.OnDetectPlayer(type);
+
+        Assert.Equal(chases ? AnimatronicState.Chase : AnimatronicState.Patrol, Panda.StateEx);
+    }
+
+    [Fact]
+    public void The_flashlight_reaches_it_by_name_on_its_root()
+    {
+        Panda.StateEx = AnimatronicState.Patrol;
+        Panda.SceneObject.Send("OnDetectPlayer", DetectType.Flashlight);
+        Assert.Equal(AnimatronicState.Chase, Panda.StateEx);
+    }
+
+    [Fact]
+    public void An_offline_enemy_ignores_every_report()
+    {
+        Panda.ShutDown();
+        Panda.CanSee = true;
+        Panda.OnDetectPlayer(DetectType.See);
+        Panda.OnLostPlayer();
+        Assert.Equal(AnimatronicState.Offline, Panda.StateEx);
+        Assert.False(Panda.IsTimerPending(Animatronic.LostPlayerTimerName));
+    }
+
+    [Fact]
+    public void A_lost_player_is_searched_for_where_they_are_when_the_delay_is_over()
+    {
+        Panda.StateEx = AnimatronicState.Chase;
+        Panda.OnLostPlayer();
+        _rig.Seconds(1f);
+        _rig.Player.Transform.Position = new System.Numerics.Vector3(-6f, _rig.Player.Transform.Position.Y, 4f);
+        _rig.Seconds(1.1f);
+        Assert.Equal(AnimatronicState.Search, Panda.StateEx);
+        Assert.Equal(-6f, Panda.Target!.Position.X, 1);
+        Assert.Equal(4f, Panda.Target.Position.Z, 1);
+    }
+
+    [Fact]
+    public void A_new_sighting_during_the_chase_keeps_the_loss_timer()
+    {
+        Panda.StateEx = AnimatronicState.Chase;
+        Panda.OnLostPlayer();
+        Panda.OnDetectPlayer(DetectType.See);
+        Assert.True(Panda.IsTimerPending(Animatronic.LostPlayerTimerName));
+    }
+
+    [Fact]
+    public void Patrol_walks_to_a_point_and_waits_there()
+    {
+        Panda.StateEx = AnimatronicState.Patrol;
+        Assert.True(_rig.StepUntil(() => Panda.StateEx == AnimatronicState.Wait, 60f));
+        Assert.Contains(_rig.Circuit.waypointList, p => System.Numerics.Vector3.Distance(p.Position, Panda.Transform.Position) < 1.5f);
+        Assert.InRange(Panda.PatrolWaitTimer, 0f, Animatronic.MaxPatrolWait);
+        Assert.True(_rig.StepUntil(() => Panda.StateEx == AnimatronicState.Patrol, Animatronic.MaxPatrolWait + 0.1f));
+    }
+
+    [Fact]
+    public void A_player_hidden_for_three_minutes_is_searched_for_by_a_patrol()
+    {
+        Panda.StateEx = AnimatronicState.Patrol;
+        _rig.Player.State = PlayerState.InWardrobe;
+        _rig.Player.OnChangeState.Raise(PlayerState.InWardrobe);
+        Assert.True(Panda.IsTimerPending(Animatronic.CheckPlayerTimer));
+        _rig.Player.State = PlayerState.Free;
+        _rig.Player.OnChangeState.Raise(PlayerState.Free);
+        Assert.False(Panda.IsTimerPending(Animatronic.CheckPlayerTimer));
+
+        _rig.Player.State = PlayerState.InWardrobe;
+        _rig.Player.OnChangeState.Raise(PlayerState.InWardrobe);
+        Panda.StateEx = AnimatronicState.Patrol;
+        Panda.CheckPlayer();
+        Assert.Equal(AnimatronicState.Search, Panda.StateEx);
+    }
+
+    [Fact]
+    public void Shutdown_turns_the_senses_off_and_waking_brings_the_patrol_back()
+    {
+        Panda.ShutDown();
+        Assert.False(Panda.CanSee);
+        Assert.False(Panda.CanHear);
+        Assert.True(Panda.Body!.IsKinematic);
+        Assert.All(Panda.Emission, e => Assert.False(e.ActiveSelf));
+
+        Panda.Activate();
+        _rig.Seconds(1f);
+        Assert.Equal(AnimatronicState.Offline, Panda.StateEx);
+        _rig.Seconds(0.2f);
+        Assert.True(Panda.CanSee);
+        Assert.True(Panda.CanHear);
+        Assert.All(Panda.Emission, e => Assert.True(e.ActiveSelf));
+        Assert.NotEqual(AnimatronicState.Offline, Panda.StateEx);
+    }
+
+    [Fact]
+    public void An_agent_standing_done_while_patrolling_gets_its_arrival_from_the_stuck_check()
+    {
+        Panda.StateEx = AnimatronicState.Patrol;
+        Panda.Stop();
+        Assert.True(_rig.StepUntil(() => Panda.StateEx == AnimatronicState.Wait, Panda.AntiBugCheckerSeconds * 2 + 0.1f));
+    }
+}

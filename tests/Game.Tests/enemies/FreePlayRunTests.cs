@@ -1,0 +1,119 @@
+using System.Numerics;
+using NightPrecinct.Content.Station;
+using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.World;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Rendering;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace NightPrecinct.Game.Tests.Enemies;
+
+/// <summary>Ten simulated minutes of the station in free play, the panda patrolling.</summary>
+public sealed class FreePlayRunTests : IDisposable
+{
+    private const float Frame = 1f / 30f;
+    private const float SimulatedSeconds = 600f;
+    private const float StuckSeconds = 10f;
+
+    private readonly ITestOutputHelper _output;
+    private readonly Engine _engine;
+    private FreePlaySession? _session;
+
+    public FreePlayRunTests(ITestOutputHelper output)
+    {
+        _output = output;
+        RoomTarget.StaticList.Clear();
+        PickupBook.Notes.Clear();
+        _engine = new Engine(seed: 2024);
+        _engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
+        StationScene.Register(_engine, (level, scene) => _session = FreePlaySetup.Wire(level, scene, withSounds: false),
+            () => new StationBuild { BakeLighting = false });
+    }
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        RoomTarget.StaticList.Clear();
+    }
+
+    [Fact]
+    public void The_panda_patrols_ten_minutes_reaching_every_point_and_never_standing_stuck()
+    {
+        using LogCapture log = Log.Capture();
+        _engine.Scenes.LoadScene(StationScene.Name);
+        _engine.Frame(Frame);
+        Animatronic panda = Assert.IsType<Animatronic>(_session?.Panda);
+        WaypointCircuit circuit = Assert.IsType<WaypointCircuit>(panda.Waypoints);
+        Assert.Equal(8, circuit.waypointList.Count);
+        Assert.True(panda.Enabled, "the panda's set-up failed");
+
+        var reached = new bool[circuit.waypointList.Count];
+        // The points are drawn at random, so which ones ten minutes visit depends on the draw: every
+        // point the panda sets out for has to be reached before it sets out for another.
+        int leg = -1;
+        bool legReached = false, legInterrupted = false;
+        var abandoned = new List<string>();
+        Vector3 lastMoved = panda.Transform.Position;
+        float stillFor = 0f;
+        var stuck = new List<string>();
+        int frames = (int)(SimulatedSeconds / Frame);
+        for (int f = 0; f < frames; f++)
+        {
+            _engine.Frame(Frame);
+            Vector3 at = panda.Transform.Position;
+            for (int i = 0; i < reached.Length; i++)
+                if (!reached[i] && Horizontal(at, circuit.waypointList[i].Position) < 1.5f) reached[i] = true;
+
+            int heading = -1;
+            if (panda.StateEx == AnimatronicState.Patrol && panda.Target is { } target)
+                for (int i = 0; i < reached.Length; i++)
+                    if (Horizontal(target.Position, circuit.waypointList[i].Position) < 0.5f) heading = i;
+            if (heading >= 0 && heading != leg)
+            {
+                if (leg >= 0 && !legReached && !legInterrupted) abandoned.Add($"t={f * Frame:F1}s left {circuit.waypointList[leg].SceneObject.Name} unreached for {circuit.waypointList[heading].SceneObject.Name}");
+                leg = heading;
+                legReached = false;
+                legInterrupted = false;
+            }
+            if (leg >= 0 && Horizontal(at, circuit.waypointList[leg].Position) < 1.5f) legReached = true;
+            // A sighting or a noise breaks a patrol off; that leg is not the patrol's to finish.
+            if (panda.StateEx is AnimatronicState.Search or AnimatronicState.Chase or AnimatronicState.Attack) legInterrupted = true;
+
+            bool walking = panda.StateEx is AnimatronicState.Patrol or AnimatronicState.Search or AnimatronicState.Chase;
+            float away = panda.Target is null ? 0f : Horizontal(at, panda.Target.Position);
+            if (Horizontal(at, lastMoved) > 0.1f || !walking || away <= (panda.Agent?.StoppingDistance ?? 0f) + 0.5f)
+            {
+                lastMoved = at;
+                stillFor = 0f;
+            }
+            else if ((stillFor += Frame) > StuckSeconds)
+            {
+                stuck.Add($"t={f * Frame:F1}s {panda.StateEx} at {at} target {panda.Target?.Position} ({away:F1} m away)");
+                stillFor = 0f;
+            }
+        }
+
+        _output.WriteLine("reached: " + string.Join(", ", reached));
+        foreach (string s in stuck) _output.WriteLine("stuck: " + s);
+        LogEntry[] errors = log.Entries.Where(e => e.Level >= LogLevel.Error).ToArray();
+        foreach (LogEntry e in errors) _output.WriteLine("log: " + e.Message);
+        Assert.Empty(errors);
+        foreach (string s in abandoned) _output.WriteLine("abandoned: " + s);
+        // Every door is unlocked: each point has a whole path from wherever the panda ended up.
+        var probe = new NightPrecinct.Platform.Navigation.NavPath();
+        for (int i = 0; i < circuit.waypointList.Count; i++)
+        {
+            Assert.True(panda.Agent!.CalculatePath(circuit.waypointList[i].Position, probe), circuit.waypointList[i].SceneObject.Name + " has no path");
+            Assert.Equal(NightPrecinct.Platform.Navigation.NavPathStatus.Complete, probe.Status);
+        }
+        Assert.Empty(stuck);
+        Assert.Empty(abandoned);
+        // Most of the station is walked: more than half of the points in ten minutes.
+        Assert.True(reached.Count(r => r) > reached.Length / 2, "only " + reached.Count(r => r) + " points reached");
+    }
+
+    private static float Horizontal(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+}
