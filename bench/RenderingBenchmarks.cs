@@ -21,7 +21,7 @@ public class RenderingBenchmarks
     {
         Log.ConsoleEnabled = false;
         _engine = new Engine(seed: 1);
-        _engine.AddSystem(new RenderSystem(new NullBackend()));
+        _engine.AddSystem(new RenderSystem(new NullRenderBackend()));
         Mesh box = MeshBuilder.Box(Vector3.One);
         var materials = new[] { new Material("a"), new Material("b"), new Material("c") };
         for (int i = 0; i < 200; i++)
@@ -50,25 +50,4 @@ public class RenderingBenchmarks
 
     [Benchmark]
     public void Frame() => _engine.Frame(1f / 60f);
-
-    private sealed class NullBackend : IRenderBackend
-    {
-        public int ScreenWidth => 1280;
-
-        public int ScreenHeight => 720;
-
-        public void BeginFrame(in FrameSettings frame) { }
-
-        public void BeginTarget(RenderTexture? target, ScreenEffects? effects) { }
-
-        public void BeginCamera(in CameraPass pass, ReadOnlySpan<RenderLight> lights) { }
-
-        public void Draw(in DrawCommand command, ReadOnlySpan<int> lightIndices) { }
-
-        public void EndCamera() { }
-
-        public void EndTarget() { }
-
-        public void EndFrame() { }
-    }
 }

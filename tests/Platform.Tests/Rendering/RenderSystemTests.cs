@@ -173,25 +173,4 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(0, AllocationMeter.Measure(() => quiet.Engine.Frame(1f / 60f), 200));
         Assert.True(quiet.System.LastDrawCount > 150, "the frames really drew (" + quiet.System.LastDrawCount + " draws)");
     }
-
-    private sealed class NullRenderBackend : IRenderBackend
-    {
-        public int ScreenWidth => 1280;
-
-        public int ScreenHeight => 720;
-
-        public void BeginFrame(in FrameSettings frame) { }
-
-        public void BeginTarget(RenderTexture? target, ScreenEffects? effects) { }
-
-        public void BeginCamera(in CameraPass pass, ReadOnlySpan<RenderLight> lights) { }
-
-        public void Draw(in DrawCommand command, ReadOnlySpan<int> lightIndices) { }
-
-        public void EndCamera() { }
-
-        public void EndTarget() { }
-
-        public void EndFrame() { }
-    }
 }
