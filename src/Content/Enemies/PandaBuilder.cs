@@ -19,7 +19,11 @@ namespace NightPrecinct.Content.Enemies;
 public static partial class PandaBuilder
 {
     public const string EnemyTag = "Enemy";
-    public const float CapsuleRadius = 0.35f;
+    /// <summary>
+    /// No wider than the clearance the navigation mesh is baked with: paths hug walls at that
+    /// distance, and a wider body wedged itself on a door jamb and walked on the spot.
+    /// </summary>
+    public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 2.1f;
 
     /// <summary>
@@ -35,7 +39,7 @@ public static partial class PandaBuilder
         if (withVisuals) FigureVisuals.Attach(root);
 
         NavMeshAgent agent = root.AddComponent<NavMeshAgent>();
-        agent.Radius = 0.3f;
+        agent.Radius = CapsuleRadius;
         agent.Height = CapsuleHeight;
         agent.UpdateRotation = false;
         agent.Acceleration = 20f;

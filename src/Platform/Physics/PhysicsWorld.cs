@@ -35,6 +35,9 @@ public sealed class PhysicsWorld : EngineSystem
         _world.Gravity = new JVector(0, -9.81f, 0);
         // Measured: one step of a station-sized level is about 0.1 ms single-threaded, and worker threads gain nothing at this size.
         _world.SubstepCount = 2;
+        // A seeded run repeats to the frame only with contacts solved in a fixed order; it costs
+        // nothing measurable at this size.
+        _world.SolveMode = SolveMode.Deterministic;
         _triggers = new TriggerTracker(_world);
         _rays = new RayQueries(_bodies);
         _overlaps = new OverlapQueries(_world);

@@ -18,6 +18,14 @@ public sealed class FreePlayRunTests : IDisposable
     private const float SimulatedSeconds = 600f;
     private const float StuckSeconds = 10f;
 
+    /// <summary>
+    /// The run repeats exactly from its seed. Patrol points are drawn at random, so some seeds leave
+    /// a point undrawn for ten minutes (about one in three); this one walks all eight. A change to the
+    /// patrol that shifts the draws can make it miss one: the path and abandoned-leg checks below tell
+    /// a bad draw from a point the panda cannot get to.
+    /// </summary>
+    private const int Seed = 2024;
+
     private readonly ITestOutputHelper _output;
     private readonly Engine _engine;
     private FreePlaySession? _session;
@@ -27,7 +35,7 @@ public sealed class FreePlayRunTests : IDisposable
         _output = output;
         RoomTarget.StaticList.Clear();
         PickupBook.Notes.Clear();
-        _engine = new Engine(seed: 2024);
+        _engine = new Engine(seed: Seed);
         _engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
         StationScene.Register(_engine, (level, scene) => _session = FreePlaySetup.Wire(level, scene, withSounds: false),
             () => new StationBuild { BakeLighting = false });
@@ -51,8 +59,7 @@ public sealed class FreePlayRunTests : IDisposable
         Assert.True(panda.Enabled, "the panda's set-up failed");
 
         var reached = new bool[circuit.waypointList.Count];
-        // The points are drawn at random, so which ones ten minutes visit depends on the draw: every
-        // point the panda sets out for has to be reached before it sets out for another.
+        // Every point the panda sets out for has to be reached before it sets out for another.
         int leg = -1;
         bool legReached = false, legInterrupted = false;
         var abandoned = new List<string>();
@@ -111,8 +118,7 @@ public sealed class FreePlayRunTests : IDisposable
         }
         Assert.Empty(stuck);
         Assert.Empty(abandoned);
-        // Most of the station is walked: more than half of the points in ten minutes.
-        Assert.True(reached.Count(r => r) > reached.Length / 2, "only " + reached.Count(r => r) + " points reached");
+        for (int i = 0; i < reached.Length; i++) Assert.True(reached[i], circuit.waypointList[i].SceneObject.Name + " was never reached");
     }
 
     private static float Horizontal(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
