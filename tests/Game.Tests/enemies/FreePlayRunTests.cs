@@ -18,16 +18,9 @@ public sealed class FreePlayRunTests : IDisposable
     private const float SimulatedSeconds = 600f;
     private const float StuckSeconds = 10f;
 
-    /// <summary>
-    /// The run repeats exactly from its seed. Patrol points are drawn at random, so some seeds leave
-    /// a point undrawn for ten minutes (about one in three); this one walks all eight. A change to the
-    /// patrol that shifts the draws can make it miss one: the path and abandoned-leg checks below tell
-    /// a bad draw from a point the panda cannot get to.
-    /// </summary>
-    private const int Seed = 2024;
 
     private readonly ITestOutputHelper _output;
-    private readonly Engine _engine;
+    private Engine? _engine;
     private FreePlaySession? _session;
 
     public FreePlayRunTests(ITestOutputHelper output)
@@ -35,24 +28,33 @@ public sealed class FreePlayRunTests : IDisposable
         _output = output;
         RoomTarget.StaticList.Clear();
         PickupBook.Notes.Clear();
-        _engine = new Engine(seed: Seed);
-        _engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
-        StationScene.Register(_engine, (level, scene) => _session = FreePlaySetup.Wire(level, scene, withSounds: false),
-            () => new StationBuild { BakeLighting = false });
     }
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _engine?.Dispose();
         RoomTarget.StaticList.Clear();
     }
 
-    [Fact]
-    public void The_panda_patrols_ten_minutes_reaching_every_point_and_never_standing_stuck()
+    /// <summary>
+    /// Each run repeats exactly from its seed. Patrol points are drawn at random, so some seeds leave
+    /// a point undrawn for ten minutes (about one in three); these walk all eight. A change to the
+    /// patrol that shifts the draws can make one miss a point: the path and abandoned-leg checks
+    /// tell a bad draw from a point the panda cannot get to.
+    /// </summary>
+    /// <remarks>Seed 3 brings the panda to door D-12 at an angle, where a body wider than its paths' clearance wedged on the frame.</remarks>
+    [Theory]
+    [InlineData(2024)]
+    [InlineData(3)]
+    public void The_panda_patrols_ten_minutes_reaching_every_point_and_never_standing_stuck(int seed)
     {
         using LogCapture log = Log.Capture();
-        _engine.Scenes.LoadScene(StationScene.Name);
-        _engine.Frame(Frame);
+        Engine engine = _engine = new Engine(seed);
+        engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
+        StationScene.Register(engine, (level, scene) => _session = FreePlaySetup.Wire(level, scene, withSounds: false),
+            () => new StationBuild { BakeLighting = false });
+        engine.Scenes.LoadScene(StationScene.Name);
+        engine.Frame(Frame);
         Animatronic panda = Assert.IsType<Animatronic>(_session?.Panda);
         WaypointCircuit circuit = Assert.IsType<WaypointCircuit>(panda.Waypoints);
         Assert.Equal(8, circuit.waypointList.Count);
@@ -69,7 +71,7 @@ public sealed class FreePlayRunTests : IDisposable
         int frames = (int)(SimulatedSeconds / Frame);
         for (int f = 0; f < frames; f++)
         {
-            _engine.Frame(Frame);
+            engine.Frame(Frame);
             Vector3 at = panda.Transform.Position;
             for (int i = 0; i < reached.Length; i++)
                 if (!reached[i] && Horizontal(at, circuit.waypointList[i].Position) < 1.5f) reached[i] = true;
