@@ -47,10 +47,6 @@ public sealed class StationHud
 
     public UiButton UnlockDoorBack { get; internal set; } = null!;
 
-    public UiButton UnlockElectroDoorBack { get; internal set; } = null!;
-
-    public UiButton EnableVentilationBack { get; internal set; } = null!;
-
     public UiSlider LockpickSlider { get; internal set; } = null!;
 
     public UiButton LockpickLeft { get; internal set; } = null!;

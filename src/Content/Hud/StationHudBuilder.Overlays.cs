@@ -90,7 +90,7 @@ public static partial class StationHudBuilder
     /// <summary>The one-second prompt under the aiming dot: the key in a box, then the message.</summary>
     private static void BuildInteraction(StationHud hud, Transform root)
     {
-        Transform panel = Panel(hud, root, "Interaction", false, "Camera", "Pause", "Die", "PaperMessage").Transform;
+        Transform panel = Panel(hud, root, "Interaction", false, ["Camera", "Pause", "Die", "PaperMessage", .. CloseUps]).Transform;
         UiImage plate = HudStyle.Strip("Prompt", panel, Centre, new Vector2(0f, -86f), new Vector2(420f, 44f));
         UiImage keyBox = HudStyle.Image("Key", plate.Transform, HudStyle.Text.WithAlpha(0.9f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f, 30f));
         UIInteraction prompt = hud.Interface.Interaction;

@@ -99,6 +99,8 @@ public static partial class StationHudBuilder
     {
         UiImage plate = HudStyle.Strip("Clock", player, TopRight, new Vector2(-24f, -22f), new Vector2(128f, 46f));
         hud.TimeLabel = HudStyle.Label("Time Label", plate.Transform, string.Empty, 24f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(120f, 36f));
+        // Out of sight until something keeps the night's time: an empty plate looks like a glitch.
+        plate.SceneObject.SetActive(false);
     }
 
     /// <summary>Key cards, lockpicks and the spare battery: small tokens under the clock, each shown while carried.</summary>

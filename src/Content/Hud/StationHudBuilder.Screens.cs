@@ -24,7 +24,8 @@ public static partial class StationHudBuilder
     private static void BuildUnlockDoor(StationHud hud, Transform root)
     {
         Transform panel = Panel(hud, root, "UnlockDoor").Transform;
-        UiImage plate = HudStyle.Strip("Controls", panel, Bottom, new Vector2(0f, 28f), new Vector2(720f, 120f));
+        // Above the bottom 80 pixels, where the lock writes its own instructions.
+        UiImage plate = HudStyle.Strip("Controls", panel, Bottom, new Vector2(0f, 88f), new Vector2(720f, 120f));
         hud.LockpickSlider = UiFactory.CreateSlider("Pick", plate.Transform, -1f, 1f, 0f, new Vector2(420f, 18f));
         hud.LockpickSlider.Rect!.Place(Top, new Vector2(0f, -24f), new Vector2(420f, 18f));
         hud.LockpickLeft = HudStyle.Button("Left", plate.Transform, "Menu_Back", Top, new Vector2(-250f, -12f), new Vector2(44f, 40f));
@@ -37,22 +38,19 @@ public static partial class StationHudBuilder
         hud.UnlockDoorBack = BackButton(panel);
     }
 
-    /// <summary>The keypad overlay: the code typed so far, the key hint and "Back".</summary>
+    /// <summary>The keypad overlay: the code typed so far and the key hint; the keypad brings its own "Back".</summary>
     private static void BuildUnlockElectroDoor(StationHud hud, Transform root)
     {
         Transform panel = Panel(hud, root, "UnlockElectroDoor").Transform;
-        UiImage plate = HudStyle.Strip("Code", panel, Top, new Vector2(0f, -130f), new Vector2(300f, 70f));
+        // Beside the keypad's own code window, level with it, not over it.
+        UiImage plate = HudStyle.Strip("Code", panel, Top, new Vector2(-350f, -100f), new Vector2(220f, 70f));
         ElectroKeyLocker locker = hud.Interface.ElectroKeyLocker;
-        locker.Inpulabel = HudStyle.Label("Input", plate.Transform, string.Empty, 34f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 4f), new Vector2(280f, 46f));
+        locker.Inpulabel = HudStyle.Label("Input", plate.Transform, string.Empty, 34f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 4f), new Vector2(200f, 46f));
         locker.KeyLabel = HudStyle.Label("Key Label", plate.Transform, "E", 14f, TextAnchor.LowerRight, BottomRight, new Vector2(-8f, 4f), new Vector2(60f, 18f), HudStyle.DimText);
-        hud.UnlockElectroDoorBack = BackButton(panel);
     }
 
-    private static void BuildEnableVentilation(StationHud hud, Transform root)
-    {
-        Transform panel = Panel(hud, root, "EnableVentilation").Transform;
-        hud.EnableVentilationBack = BackButton(panel);
-    }
+    /// <summary>The ventilation keypad's screen: the keypad itself, with its own "Back", is the lock view.</summary>
+    private static void BuildEnableVentilation(StationHud hud, Transform root) => Panel(hud, root, "EnableVentilation");
 
     /// <summary>The note reader: a sheet of paper with the note's title and its text in a scroll view that opens at the top.</summary>
     private static void BuildPaperMessage(StationHud hud, Transform root)
@@ -138,8 +136,9 @@ public static partial class StationHudBuilder
         hud.Interface.PauseController = panel.SceneObject.AddComponent<PauseMenuInterface>();
     }
 
+    // Lower left, where the keypad's own "Back" is too; the lock's "Abort" takes the top left.
     private static UiButton BackButton(Transform panel) =>
-        HudStyle.Button("Back", panel, "Menu_Back", TopLeft, new Vector2(24f, -22f), new Vector2(150f, 42f));
+        HudStyle.Button("Back", panel, "Menu_Back", BottomLeft, new Vector2(24f, 24f), new Vector2(160f, 56f));
 
     private static void SetCaption(UiButton button, string text)
     {

@@ -20,6 +20,12 @@ public static partial class StationHudBuilder
         "PaperMessage", "Titers", "EndGame", "Black", "Die", "Pause",
     ];
 
+    /// <summary>
+    /// The screens that replace the player's view with a close-up worked by the pointer: they cover
+    /// the player screen (<see cref="CloseUpCover"/>) and hide the prompt.
+    /// </summary>
+    private static readonly string[] CloseUps = ["UnlockDoor", "UnlockElectroDoor", "EnableVentilation", "Quest"];
+
     /// <param name="touchControls">Show the sticks and touch buttons; a desktop leaves them hidden.</param>
     public static StationHud Build(Scene scene, bool touchControls = false)
     {
@@ -55,10 +61,21 @@ public static partial class StationHudBuilder
         BuildBlack(hud, root);
         BuildDie(hud, root);
         BuildPause(hud, root);
+        CoverPlayerScreenDuringCloseUps(hud);
 
         hud.SetTouchControlsVisible(touchControls);
         rootObject.SetActive(true);
         return hud;
+    }
+
+    private static void CoverPlayerScreenDuringCloseUps(StationHud hud)
+    {
+        foreach (string closeUp in CloseUps)
+        {
+            var cover = hud.Interface.GetPanel(closeUp)!.PanelGameObject!.AddComponent<CloseUpCover>();
+            cover.Covered.Add(hud.Interface.GetPanel("Player")!);
+            cover.Covered.Add(hud.Interface.GetPanel("PlayerTips")!);
+        }
     }
 
     /// <summary>A full-screen panel object registered under <paramref name="id"/>.</summary>

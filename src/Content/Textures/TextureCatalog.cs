@@ -20,6 +20,9 @@ public static class TextureCatalog
 
     public const string SignPrefix = "sign_";
 
+    /// <summary>"glyph_C": one character of a display, see <see cref="DisplayGlyph"/>.</summary>
+    public const string GlyphPrefix = "glyph_";
+
     public static readonly IReadOnlyList<TextureRecipe> Recipes = Build();
 
     public static TextureRecipe? Find(string name)
@@ -35,6 +38,12 @@ public static class TextureCatalog
         if (name.StartsWith(SignPrefix, StringComparison.Ordinal) && name.Length > SignPrefix.Length)
         {
             return SignRecipe(name[SignPrefix.Length..]);
+        }
+
+        if (name.StartsWith(GlyphPrefix, StringComparison.Ordinal) && name.Length == GlyphPrefix.Length + 1)
+        {
+            char c = name[^1];
+            return new TextureRecipe(name, DisplayGlyph.Width, DisplayGlyph.Height, false, false, false, _ => new SurfaceMaps(DisplayGlyph.Make(c), null));
         }
 
         return null;

@@ -26,6 +26,12 @@ public static class KeypadBuilder
 
     private static readonly Material PlateMaterial = new("keypad plate") { Color = Color.FromBytes(70, 72, 76) };
     private static readonly Material DisplayMaterial = new("keypad display") { Color = Color.FromBytes(120, 220, 140), Unlit = true };
+    private static readonly Material DigitMaterial = new("keypad digit") { Color = Color.FromBytes(24, 44, 30), Unlit = true, Transparent = true };
+
+    /// <summary>The code window holds as many digits as a code has.</summary>
+    private const int DisplayCells = 4;
+
+    private const float DigitPitch = 0.042f;
 
     public static SceneObject Build(Scene scene, InterfaceType panel = InterfaceType.ELECTRODOOR, bool monitorKeys = false, bool withSounds = true, string name = "Keypad template")
     {
@@ -56,7 +62,13 @@ public static class KeypadBuilder
 
         SceneObject display = DoorBuilder.Child(root, "Display", new Vector3(0f, 0.155f, -0.001f), Quaternion.Identity);
         DoorBuilder.Visual(display, MeshBuilder.Quad(0.22f, 0.06f, "Keypad display"), DisplayMaterial);
-        keypad.InputDisplay = display.AddComponent<Text3D>();
+        Text3D readout = keypad.InputDisplay = display.AddComponent<Text3D>();
+        Mesh digit = MeshBuilder.Quad(0.024f, 0.048f, "Keypad digit");
+        for (int i = 0; i < DisplayCells; i++)
+        {
+            var at = new Vector3((i - (DisplayCells - 1) / 2f) * DigitPitch, 0f, -0.002f);
+            readout.Cells.Add(DoorBuilder.Visual(DoorBuilder.Child(display, "Digit " + (i + 1), at, Quaternion.Identity), digit, DigitMaterial));
+        }
 
         SceneObject lamp = DoorBuilder.Child(root, "Light", new Vector3(0f, 0.15f, -0.35f), Quaternion.Identity);
         Light light = lamp.AddComponent<Light>();

@@ -75,7 +75,7 @@ public sealed class DesktopHost
         else if (_options.FreePlay)
         {
             StationFreePlay.Start(engine, systems.Render);
-            overlay = new HostOverlay(StationFreePlay.Help);
+            overlay = new HostOverlay(StationFreePlay.Help, standardHelp: false);
         }
         else if (_options.Scene is not null)
         {

@@ -1,45 +1,58 @@
+using System.Text;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Rendering;
 
-/// <summary>The host's own lines over the picture: the frame rate and a line of help.</summary>
+/// <summary>The host's own lines over the picture: the frame rate and the keys.</summary>
 public sealed unsafe class HostOverlay
 {
+    /// <summary>Width of the frame-rate box, which sits in the top-right corner (bottom right in the play modes).</summary>
+    public const int FrameRateBoxWidth = 120;
+
+    /// <summary>How long the play modes' key legend stays up before it fades; F1 brings it back.</summary>
+    private const double LegendSeconds = 20.0;
+
+    private const double FadeSeconds = 1.0;
+
+    private const int LegendTop = 112;
+    private const int LegendLineHeight = 20;
+
     private static ReadOnlySpan<byte> Help => "WASD move  Q/E down/up  Shift fast  mouse look  Tab free cursor  Esc quit\0"u8;
 
     private readonly FrameRateLabel _frameRate = new();
     private readonly byte[] _extraHelp;
-
+    private readonly byte[][] _legend;
+    private readonly int[] _legendWidths;
     private readonly bool _standardHelp;
-    private int _extraWidth = -1;
+    private double _legendShownAt = -1.0;
 
     /// <summary>
     /// <paramref name="extraHelp"/> is shown above the standard line (the demo's keys). Without the
-    /// standard line (<paramref name="standardHelp"/> false: the play mode, whose keys differ) it goes
-    /// top right, under the frame rate and the hint, clear of the subtitles at the bottom.
+    /// standard line (<paramref name="standardHelp"/> false: the play modes, whose keys differ) it
+    /// becomes a legend down the right edge, one key per line under the HUD's clock, clear of the
+    /// close-ups in the middle and the subtitles at the bottom, and fades after a while.
     /// </summary>
     public HostOverlay(string? extraHelp = null, bool standardHelp = true)
     {
         _standardHelp = standardHelp;
-        _extraHelp = GC.AllocateArray<byte>(System.Text.Encoding.UTF8.GetByteCount(extraHelp ?? "") + 1, pinned: true);
-        System.Text.Encoding.UTF8.GetBytes(extraHelp ?? "", _extraHelp);
+        _extraHelp = Terminated(extraHelp ?? string.Empty);
+        // The help text separates its keys with two spaces.
+        string[] entries = standardHelp ? [] : (extraHelp ?? string.Empty).Split("  ", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        _legend = Array.ConvertAll(entries, Terminated);
+        _legendWidths = new int[_legend.Length];
+        Array.Fill(_legendWidths, -1);
     }
-
-    /// <summary>Width of the frame-rate box, which sits in the top-right corner (the HUD takes the top left).</summary>
-    public const int FrameRateBoxWidth = 120;
 
     public void Draw()
     {
         int left = Raylib.GetScreenWidth() - FrameRateBoxWidth - 8;
-        Raylib.DrawRectangle(left, 8, FrameRateBoxWidth, 30, new Color(0, 0, 0, 150));
-        _frameRate.Draw(Raylib.GetFPS(), left + 8, 13, 20, new Color(120, 255, 140, 255));
+        // The play modes' HUD has its clock in the top-right corner: the frame rate goes below.
+        int top = _standardHelp ? 8 : Raylib.GetScreenHeight() - 38;
+        Raylib.DrawRectangle(left, top, FrameRateBoxWidth, 30, new Color(0, 0, 0, 150));
+        _frameRate.Draw(Raylib.GetFPS(), left + 8, top + 5, 20, new Color(120, 255, 140, 255));
         if (!_standardHelp)
         {
-            fixed (byte* extra = _extraHelp)
-            {
-                if (_extraWidth < 0) _extraWidth = Raylib.MeasureText((sbyte*)extra, 16);
-                Raylib.DrawText((sbyte*)extra, Raylib.GetScreenWidth() - _extraWidth - 16, 112, 16, new Color(200, 200, 200, 170));
-            }
+            DrawLegend();
             return;
         }
         int bottom = Raylib.GetScreenHeight();
@@ -50,5 +63,32 @@ public sealed unsafe class HostOverlay
             fixed (byte* extra = _extraHelp)
                 Raylib.DrawText((sbyte*)extra, 16, bottom - 50, 16, new Color(200, 200, 200, 200));
         }
+    }
+
+    private void DrawLegend()
+    {
+        double now = Raylib.GetTime();
+        if (_legendShownAt < 0.0 || Raylib.IsKeyPressed(KeyboardKey.F1)) _legendShownAt = now;
+        double fade = (now - _legendShownAt - LegendSeconds) / FadeSeconds;
+        if (fade >= 1.0) return;
+        byte alpha = (byte)(170 * Math.Clamp(1.0 - fade, 0.0, 1.0));
+        var colour = new Color((byte)200, (byte)200, (byte)200, alpha);
+        int right = Raylib.GetScreenWidth() - 16;
+        for (int i = 0; i < _legend.Length; i++)
+        {
+            fixed (byte* line = _legend[i])
+            {
+                if (_legendWidths[i] < 0) _legendWidths[i] = Raylib.MeasureText((sbyte*)line, 16);
+                Raylib.DrawText((sbyte*)line, right - _legendWidths[i], LegendTop + i * LegendLineHeight, 16, colour);
+            }
+        }
+    }
+
+    // Pinned, so drawing can hand Raylib the address without fixing it each frame.
+    private static byte[] Terminated(string text)
+    {
+        byte[] bytes = GC.AllocateArray<byte>(Encoding.UTF8.GetByteCount(text) + 1, pinned: true);
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
     }
 }

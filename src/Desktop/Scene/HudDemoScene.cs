@@ -106,6 +106,7 @@ public sealed class HudDemoScene
         display.ShowSubtitles(GameLocalization.Get("StartDialog_1"));
         display.OnEnergyChange(Battery);
         hud.TimeLabel.Text = "03 AM";
+        hud.TimeLabel.SceneObject.Transform.Parent!.SceneObject.SetActive(true);
         hud.NoiseLevelRect.SizeDelta = new System.Numerics.Vector2(58f, hud.NoiseLevelRect.SizeDelta.Y);
         hud.KeyImages[0].SceneObject.SetActive(true);
         hud.LockpicksInterface.SceneObject.SetActive(true);

@@ -10,7 +10,7 @@ namespace NightPrecinct.Desktop.Scene;
 /// </summary>
 public static class StationFreePlay
 {
-    public const string Help = "WASD walk  Shift run  E use  - the panda is out there";
+    public const string Help = "WASD walk  Shift run  E use  F1 keys  - the panda is out there";
 
     public static void Start(Engine engine, RenderSystem render)
     {

@@ -14,7 +14,7 @@ namespace NightPrecinct.Desktop.Scene;
 /// </summary>
 public sealed class StationPlay
 {
-    public const string Help = "WASD walk  Shift run  E use  left/right mouse: tablet, flashlight  Tab zoom  Esc pause";
+    public const string Help = "WASD walk  Shift run  E use  left/right mouse: tablet, flashlight  Tab zoom  Esc pause  F1 keys";
 
     private const int VoiceReserve = 48;
 

@@ -164,6 +164,32 @@ public sealed class TextureTests
         }
     }
 
+    [Theory]
+    [InlineData('8')]
+    [InlineData('1')]
+    [InlineData('?')]
+    public void A_display_glyph_is_its_letter_in_ink_on_a_clear_ground(char c)
+    {
+        Assert.True(TextureLibrary.TryGet(TextureCatalog.GlyphPrefix + c, out var image));
+        Assert.Equal((DisplayGlyph.Width, DisplayGlyph.Height), (image.Width, image.Height));
+
+        var inked = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var o = image.Offset(x, y);
+                if (image.Rgba[o + 3] > 128) inked++;
+                // The material tints it: every pixel is white, only its cover changes.
+                Assert.Equal(255, image.Rgba[o]);
+            }
+        }
+
+        Assert.Equal(0, image.Rgba[image.Offset(0, 0) + 3]);
+        Assert.InRange(inked / (double)(image.Width * image.Height), 0.05, 0.6);
+        Assert.False(TextureLibrary.TryGet(TextureCatalog.GlyphPrefix + "88", out _));
+    }
+
     [Fact]
     public void Library_makes_each_texture_once_even_when_asked_from_many_threads()
     {

@@ -109,22 +109,54 @@ public sealed class StationHudBuilderTests : HudFixture
         Assert.False(Interface.IsOverInterface(new Vector2(1200f, 60f)));
     }
 
+    [Fact]
+    public void The_lockpicking_panel_has_one_back_button_clear_of_the_locks_own_overlay()
+    {
+        StationHud hud = Build();
+        UiButton back = hud.UnlockDoorBack;
+
+        Assert.True(back.Transform.IsChildOf(hud.Interface.GetPanel("UnlockDoor")!.PanelGameObject!.Transform));
+        Assert.Equal("Back", back.GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+        // The keypad views bring their own "Back"; a second one on their panels would do nothing.
+        Assert.Null(hud.Interface.GetPanel("UnlockElectroDoor")!.PanelGameObject!.GetComponentInChildren<UiButton>(includeInactive: true));
+        Assert.Null(hud.Interface.GetPanel("EnableVentilation")!.PanelGameObject!.GetComponentInChildren<UiButton>(includeInactive: true));
+    }
+
     [Theory]
     [InlineData("UnlockDoor")]
     [InlineData("UnlockElectroDoor")]
     [InlineData("EnableVentilation")]
-    public void Each_lock_panel_has_a_back_button(string panel)
+    [InlineData("Quest")]
+    public void A_close_up_screen_keeps_the_player_screen_and_the_prompt_out_of_its_way(string closeUp)
     {
         StationHud hud = Build();
-        UiButton back = panel switch
-        {
-            "UnlockDoor" => hud.UnlockDoorBack,
-            "UnlockElectroDoor" => hud.UnlockElectroDoorBack,
-            _ => hud.EnableVentilationBack,
-        };
+        PlayerInterface d = hud.Interface;
+        d.StatePanel("Interaction", true);
 
-        Assert.True(back.Transform.IsChildOf(hud.Interface.GetPanel(panel)!.PanelGameObject!.Transform));
-        Assert.Equal("Back", back.GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+        d.StatePanel(closeUp, true);
+        Step();
+        string[] covered = ["Player", "PlayerTips", "Interaction"];
+        Assert.All(covered, id => Assert.False(d.GetPanel(id)!.PanelGameObject!.ActiveInTree, id + " shows over " + closeUp));
+
+        // The prompt comes back when it is asked for again, the player screen by itself.
+        d.StatePanel(closeUp, false);
+        d.StatePanel("Interaction", true);
+        Step();
+        Assert.All(covered, id => Assert.True(d.GetPanel(id)!.PanelGameObject!.ActiveInTree, id + " stays hidden after " + closeUp));
+    }
+
+    [Fact]
+    public void Closing_every_panel_during_a_close_up_brings_nothing_back()
+    {
+        PlayerInterface d = Build().Interface;
+        d.StatePanel("UnlockElectroDoor", true);
+        Step();
+
+        d.CloseAllPanels();
+        Step();
+
+        Assert.False(d.GetPanel("Player")!.PanelGameObject!.ActiveSelf);
+        Assert.False(d.GetPanel("PlayerTips")!.PanelGameObject!.ActiveSelf);
     }
 
     [Fact]

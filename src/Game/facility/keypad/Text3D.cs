@@ -5,14 +5,24 @@ namespace NightPrecinct.Game.Facility;
 
 /// <summary>
 /// A line of text in the world (a code written on paper, a keypad's display). The text is drawn
-/// as the painted plate "sign_TEXT" on the object's renderer, if it has one.
+/// as the painted plate "sign_TEXT" on the object's renderer, if it has one; a display with
+/// <see cref="Cells"/> shows it a character per cell instead ("glyph_C"), which suits text that
+/// changes with every key: the few glyphs are made once, where a plate per string would be painted
+/// anew at each press.
 /// </summary>
 public partial class Text3D : Component
 {
+    public const string PlatePrefix = "sign_";
+    public const string GlyphPrefix = "glyph_";
+
     private static readonly Dictionary<string, Texture> Plates = new(StringComparer.Ordinal);
+    private static readonly Dictionary<char, Texture> Glyphs = new();
 
     private string _text = string.Empty;
     private MeshRenderer? _renderer;
+
+    /// <summary>The display's character cells, left to right; cells past the text's end are blank.</summary>
+    public List<MeshRenderer> Cells = new();
 
     public string Text
     {
@@ -28,16 +38,26 @@ public partial class Text3D : Component
 
     protected override void SetUp()
     {
-        _renderer = GetComponent<MeshRenderer>();
-        // Copies of a template share its material; each needs its own to show its own text.
-        if (_renderer?.Material is { } shared) _renderer.Material = new Material(shared);
+        // Copies of a template share its materials; each needs its own to show its own text.
+        if (Cells.Count == 0)
+        {
+            _renderer = GetComponent<MeshRenderer>();
+            if (_renderer?.Material is { } shared) _renderer.Material = new Material(shared);
+        }
+        foreach (MeshRenderer cell in Cells)
+            if (cell.Material is { } shared) cell.Material = new Material(shared);
         Refresh();
     }
 
     private void Refresh()
     {
+        if (Cells.Count > 0)
+        {
+            RefreshCells();
+            return;
+        }
         if (_renderer?.Material is not { } material) return;
-        string name = "sign_" + _text;
+        string name = PlatePrefix + _text;
         if (!Plates.TryGetValue(name, out Texture? plate))
         {
             plate = Texture.FromAsset(name);
@@ -45,5 +65,25 @@ public partial class Text3D : Component
             Plates[name] = plate;
         }
         material.MainTexture = plate;
+    }
+
+    private void RefreshCells()
+    {
+        for (int i = 0; i < Cells.Count; i++)
+        {
+            MeshRenderer cell = Cells[i];
+            bool shown = i < _text.Length && !char.IsWhiteSpace(_text[i]);
+            cell.Enabled = shown;
+            if (shown && cell.Material is { } material) material.MainTexture = Glyph(_text[i]);
+        }
+    }
+
+    private static Texture Glyph(char c)
+    {
+        if (Glyphs.TryGetValue(c, out Texture? glyph)) return glyph;
+        glyph = Texture.FromAsset(GlyphPrefix + c);
+        glyph.Repeat = false;
+        Glyphs[c] = glyph;
+        return glyph;
     }
 }
