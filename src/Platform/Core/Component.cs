@@ -110,6 +110,12 @@ public abstract class Component
     public void RunRepeating(string operation, float firstDelay, float period) =>
         Engine.Timers.Add(this, operation, OperationTable.Resolve(GetType(), operation), firstDelay, MathF.Max(period, 0.0001f));
 
+    /// <summary>
+    /// Looks an operation up now rather than on its first <see cref="RunLater(string, float)"/>:
+    /// finding it by name costs reflection once per class, which set-up can pay instead of a frame.
+    /// </summary>
+    protected void PrepareOperation(string operation) => OperationTable.Resolve(GetType(), operation);
+
     /// <summary>Runs a callback after a delay under a name that <see cref="CancelTimer"/> can cancel.</summary>
     public void RunLater(string name, float seconds, Action callback) =>
         Engine.Timers.Add(this, name, callback, seconds, 0f);

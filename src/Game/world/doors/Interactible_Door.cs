@@ -126,6 +126,8 @@ public partial class Interactible_Door : Interactable
     {
         base.FirstActive();
         AudioSource ??= Audio ?? SceneObject.AddComponent<AudioSource>();
+        // The leaf is fully built by now; binding its clips here keeps the first swing from allocating.
+        AnimObject?.BindNow();
     }
 
     protected override void EveryFrame()
