@@ -140,6 +140,14 @@ public abstract class Component
     /// </summary>
     public Routine? StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine again in the record of one of this component's finished routines, so a
+    /// routine that recurs all night (a door's swing) allocates nothing. It runs exactly as a new
+    /// one would; a record still running (or another's) is left alone and a new routine is started.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? finished, IEnumerator routine) =>
+        finished is { IsRunning: false } && finished.Owner == this ? Engine.Routines.Restart(finished, routine) : StartRoutine(routine);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null) Engine.Routines.Stop(routine);

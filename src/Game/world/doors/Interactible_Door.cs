@@ -79,7 +79,8 @@ public partial class Interactible_Door : Interactable
     private bool doorClosed;
     private Quaternion _closedRotation = Quaternion.Identity;
     private Action? _delayedOpenCheck;
-    private Func<bool>? _isAnimating;
+    private SwingSteps? _swing;
+    private Routine? _swingRoutine;
 
     public event DoorUnlockDelegate OnDoorUnlocked = NoUnlock;
 
