@@ -20,6 +20,11 @@ public partial class Animatronic
     /// <summary>Bound on every random redraw, so a level with one point cannot hang the frame.</summary>
     public const int MaxDraws = 100;
 
+    private static readonly string[] TimerOperations =
+    {
+        PatrolUpdateTimer, NearestPlaceSearchTimer, SetPatrolTimer, LostPlayerTimerName, CheckPlayerTimer, CheckPathTimer, RotateToWardrobeTimer,
+    };
+
     private void SetState(AnimatronicState value)
     {
         // The kill is final, and asking for the state we are in must not restart its timers.

@@ -99,6 +99,8 @@ public partial class Animatronic : AIBehaviour
     {
         StaticList.Join(this);
         base.SetUp();
+        // The first wait at a patrol point comes minutes into the night; its timer is found now.
+        foreach (string operation in TimerOperations) PrepareOperation(operation);
         // Stays off until every part is found: a half-built enemy must not walk.
         Enabled = false;
 

@@ -137,6 +137,12 @@ public sealed class ClipPlayer : Component
         _mixer.Write();
     }
 
+    /// <summary>
+    /// Resolves the clips against the hierarchy now instead of on the first play, so that a door
+    /// first used minutes into the night allocates nothing then. Adding a clip later binds again.
+    /// </summary>
+    public void BindNow() => EnsureBound();
+
     /// <summary>Re-resolves the clips against the hierarchy, for children added since.</summary>
     public void Rebind() => _bound = false;
 

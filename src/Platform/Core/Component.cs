@@ -110,6 +110,12 @@ public abstract class Component
     public void RunRepeating(string operation, float firstDelay, float period) =>
         Engine.Timers.Add(this, operation, OperationTable.Resolve(GetType(), operation), firstDelay, MathF.Max(period, 0.0001f));
 
+    /// <summary>
+    /// Looks an operation up now rather than on its first <see cref="RunLater(string, float)"/>:
+    /// finding it by name costs reflection once per class, which set-up can pay instead of a frame.
+    /// </summary>
+    protected void PrepareOperation(string operation) => OperationTable.Resolve(GetType(), operation);
+
     /// <summary>Runs a callback after a delay under a name that <see cref="CancelTimer"/> can cancel.</summary>
     public void RunLater(string name, float seconds, Action callback) =>
         Engine.Timers.Add(this, name, callback, seconds, 0f);
@@ -133,6 +139,14 @@ public abstract class Component
     /// that is not active in the tree, as routines belong to live objects.
     /// </summary>
     public Routine? StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    /// <summary>
+    /// Starts a routine again in the record of one of this component's finished routines, so a
+    /// routine that recurs all night (a door's swing) allocates nothing. It runs exactly as a new
+    /// one would; a record still running (or another's) is left alone and a new routine is started.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? finished, IEnumerator routine) =>
+        finished is { IsRunning: false } && finished.Owner == this ? Engine.Routines.Restart(finished, routine) : StartRoutine(routine);
 
     public void StopRoutine(Routine? routine)
     {

@@ -18,6 +18,27 @@ public sealed class Routine
 
     public Component Owner { get; }
 
+    /// <summary>A record that never runs: holds a restarted routine's old place in the scheduler.</summary>
+    internal static Routine Finished() => new(null!, EmptyBody()) { IsRunning = false };
+
+    /// <summary>Back to the state of a routine just made for <paramref name="body"/>.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        IsRunning = true;
+        Top = body;
+        Outer?.Clear();
+        Wait = default;
+        WakeTime = 0;
+        WakeFrame = 0;
+        Condition = null;
+        Awaited = null;
+    }
+
+    private static IEnumerator EmptyBody()
+    {
+        yield break;
+    }
+
     /// <summary>False once the routine has finished or been stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 

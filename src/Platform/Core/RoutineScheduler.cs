@@ -10,6 +10,8 @@ namespace NightPrecinct.Platform.Core;
 internal sealed class RoutineScheduler
 {
     private readonly Engine _engine;
+    private static readonly Routine FinishedStandIn = Routine.Finished();
+
     private readonly List<Routine> _routines = new();
     private int _finished;
 
@@ -25,6 +27,26 @@ internal sealed class RoutineScheduler
             return null;
         }
         var routine = new Routine(owner, body);
+        (owner.Routines ??= new List<Routine>()).Add(routine);
+        _routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    /// <summary>Starts a finished routine of <paramref name="routine"/>'s owner again with a new body, as if new.</summary>
+    public Routine? Restart(Routine routine, IEnumerator body)
+    {
+        Component owner = routine.Owner;
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInTree)
+        {
+            Log.Warning("Routine not started: " + owner.SceneObject.Name + " is not active", owner);
+            return null;
+        }
+        // A new routine goes last; the old place keeps a finished stand-in, so a pass under way
+        // neither skips nor repeats anyone, and compacting drops it later.
+        int at = _routines.IndexOf(routine);
+        if (at >= 0) _routines[at] = FinishedStandIn;
+        routine.Restart(body);
         (owner.Routines ??= new List<Routine>()).Add(routine);
         _routines.Add(routine);
         Step(routine);

@@ -15,21 +15,9 @@ internal sealed class Footprint
     {
         Points = points;
         IsBorder = isBorder;
-        MinY = minY;
-        MaxY = maxY;
         Normals = new Vector2[points.Length];
         Offsets = new float[points.Length];
-        Min = new Vector2(float.MaxValue);
-        Max = new Vector2(float.MinValue);
-        for (int i = 0; i < points.Length; i++)
-        {
-            Vector2 a = points[i];
-            Vector2 b = points[(i + 1) % points.Length];
-            Normals[i] = Geometry2D.OutwardNormal(a, b);
-            Offsets[i] = Vector2.Dot(Normals[i], a);
-            Min = Vector2.Min(Min, a);
-            Max = Vector2.Max(Max, a);
-        }
+        Refresh(minY, maxY);
     }
 
     public Vector2[] Points { get; }
@@ -40,13 +28,13 @@ internal sealed class Footprint
     /// <summary>The edge's line: points p with dot(normal, p) = offset.</summary>
     public float[] Offsets { get; }
 
-    public Vector2 Min { get; }
+    public Vector2 Min { get; private set; }
 
-    public Vector2 Max { get; }
+    public Vector2 Max { get; private set; }
 
-    public float MinY { get; }
+    public float MinY { get; private set; }
 
-    public float MaxY { get; }
+    public float MaxY { get; private set; }
 
     /// <summary>A strip along an open border of the walkable input: it only erodes surfaces at its own height.</summary>
     public bool IsBorder { get; }
@@ -60,6 +48,44 @@ internal sealed class Footprint
     /// </summary>
     public static Footprint FromBox(NavBox box, float radius)
     {
+        var points = new Vector2[radius > 0f ? 8 : 4];
+        OutlineOf(box, radius, points);
+        return new Footprint(points, box.MinY, box.MaxY);
+    }
+
+    /// <summary>
+    /// Makes this footprint the outline of another box, in place: a carving obstacle that moves
+    /// or comes back keeps its arrays. The radius must be the one it was made with.
+    /// </summary>
+    public void Reshape(NavBox box, float radius)
+    {
+        if (Points.Length != (radius > 0f ? 8 : 4)) throw new ArgumentException("A footprint keeps the radius it was made with.", nameof(radius));
+        OutlineOf(box, radius, Points);
+        Refresh(box.MinY, box.MaxY);
+    }
+
+    private void Refresh(float minY, float maxY)
+    {
+        MinY = minY;
+        MaxY = maxY;
+        Vector2 min = new(float.MaxValue);
+        Vector2 max = new(float.MinValue);
+        for (int i = 0; i < Points.Length; i++)
+        {
+            Vector2 a = Points[i];
+            Vector2 b = Points[(i + 1) % Points.Length];
+            Normals[i] = Geometry2D.OutwardNormal(a, b);
+            Offsets[i] = Vector2.Dot(Normals[i], a);
+            min = Vector2.Min(min, a);
+            max = Vector2.Max(max, a);
+        }
+
+        Min = min;
+        Max = max;
+    }
+
+    private static void OutlineOf(NavBox box, float radius, Vector2[] points)
+    {
         float cos = MathF.Cos(box.Yaw);
         float sin = MathF.Sin(box.Yaw);
         Vector2 center = Geometry2D.Flat(box.Center);
@@ -70,9 +96,12 @@ internal sealed class Footprint
         corners[1] = center + Turn(hx, -hz, cos, sin);
         corners[2] = center + Turn(hx, hz, cos, sin);
         corners[3] = center + Turn(-hx, hz, cos, sin);
-        if (radius <= 0f) return new Footprint(corners.ToArray(), box.MinY, box.MaxY);
+        if (radius <= 0f)
+        {
+            corners.CopyTo(points);
+            return;
+        }
 
-        var points = new Vector2[8];
         for (int i = 0; i < 4; i++)
         {
             Vector2 previous = corners[(i + 3) % 4];
@@ -85,8 +114,6 @@ internal sealed class Footprint
             points[2 * i] = corner + radius * (inNormal + OctagonCornerStep * inDirection);
             points[2 * i + 1] = corner + radius * (outNormal - OctagonCornerStep * outDirection);
         }
-
-        return new Footprint(points, box.MinY, box.MaxY);
     }
 
     // Turns (x, z) by the yaw: +z toward +x for positive angles.

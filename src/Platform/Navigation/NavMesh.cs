@@ -19,6 +19,7 @@ public sealed class NavMesh
     private readonly List<(int Polygon, NavLink Link)> _pendingLinks = new();
     private readonly List<int> _dirtyTiles = new();
     private readonly List<int> _touched = new();
+    private readonly Stack<Footprint> _spareFootprints = new();
     private readonly int[] _tileFirstPolygon;
     private readonly int[] _tilePolygonCount;
     private readonly PathSearch _pathSearch;
@@ -41,8 +42,10 @@ public sealed class NavMesh
         {
             _tiles[t] = new TileMesh();
             _baker.Bake(source, t, _tiles[t]);
+            _tiles[t].ReserveCarvingRoom();
         }
 
+        _baker.ReserveCarvingRoom();
         RebakedTileCount = 0;
         Flatten();
     }
@@ -120,10 +123,21 @@ public sealed class NavMesh
     /// </summary>
     public bool Raycast(Vector3 from, Vector3 to, int areaMask, out NavMeshHit hit) => SurfaceRaycast.Cast(this, from, to, areaMask, out hit);
 
+    /// <summary>
+    /// Makes room for this many carving obstacles standing at once, so that carving them later
+    /// (doors opening all night) allocates nothing. The navigation world calls it for its obstacles.
+    /// </summary>
+    public void ReserveObstacles(int count)
+    {
+        float radius = _source.Settings.AgentRadius;
+        while (_spareFootprints.Count + _source.Carving.Count < count) _spareFootprints.Push(Footprint.FromBox(default, radius));
+        _source.Carving.EnsureCapacity(count);
+    }
+
     /// <summary>Adds a carving obstacle (a closed door) and re-bakes the tiles under it.</summary>
     public NavObstacleHandle AddObstacle(NavBox box)
     {
-        Footprint footprint = Footprint.FromBox(box, _source.Settings.AgentRadius);
+        Footprint footprint = CarvingFootprint(box);
         int id = _source.AddCarving(footprint);
         _dirtyTiles.Clear();
         MarkTiles(footprint);
@@ -136,11 +150,11 @@ public sealed class NavMesh
     {
         int index = _source.IndexOfCarving(handle.Id);
         if (index < 0) return false;
-        Footprint footprint = Footprint.FromBox(box, _source.Settings.AgentRadius);
+        Footprint footprint = _source.Carving[index].Footprint;
         _dirtyTiles.Clear();
-        MarkTiles(_source.Carving[index].Footprint);
         MarkTiles(footprint);
-        _source.Carving[index] = new CarvingObstacle(handle.Id, footprint);
+        footprint.Reshape(box, _source.Settings.AgentRadius);
+        MarkTiles(footprint);
         RebakeDirtyTiles();
         return true;
     }
@@ -151,8 +165,10 @@ public sealed class NavMesh
         int index = _source.IndexOfCarving(handle.Id);
         if (index < 0) return false;
         _dirtyTiles.Clear();
-        MarkTiles(_source.Carving[index].Footprint);
+        Footprint footprint = _source.Carving[index].Footprint;
+        MarkTiles(footprint);
         _source.Carving.RemoveAt(index);
+        _spareFootprints.Push(footprint);
         RebakeDirtyTiles();
         return true;
     }
@@ -239,6 +255,15 @@ public sealed class NavMesh
         to = _vertices[polygon.FirstVertex + (edge + 1) % polygon.VertexCount];
     }
 
+    // Doors come and go all night: a removed obstacle's footprint is reshaped for the next one.
+    private Footprint CarvingFootprint(NavBox box)
+    {
+        float radius = _source.Settings.AgentRadius;
+        if (!_spareFootprints.TryPop(out Footprint? footprint)) return Footprint.FromBox(box, radius);
+        footprint.Reshape(box, radius);
+        return footprint;
+    }
+
     private void MarkTiles(Footprint footprint)
     {
         _source.TilesTouching(footprint.Min, footprint.Max, _touched);
@@ -268,8 +293,9 @@ public sealed class NavMesh
             vertexTotal += tile.Loops.Count;
         }
 
-        if (_polygons.Length < polygonTotal) _polygons = new NavPolygon[polygonTotal + polygonTotal / 4];
-        if (_vertices.Length < vertexTotal) _vertices = new Vector3[vertexTotal + vertexTotal / 4];
+        // Half as much again as the first bake needs: every door of a level standing open fits.
+        if (_polygons.Length < polygonTotal) _polygons = new NavPolygon[polygonTotal + polygonTotal / 2];
+        if (_vertices.Length < vertexTotal) _vertices = new Vector3[vertexTotal + vertexTotal / 2];
         _linker.Reset(_tiles.Length);
         _pendingLinks.Clear();
 
@@ -329,8 +355,9 @@ public sealed class NavMesh
         _polygonCount = polygonCount;
         _linker.Link(_source.TilesX, _source.TilesZ, _pendingLinks);
         StoreLinks();
-        _pathSearch.EnsureCapacity(_polygonCount);
-        _edgeSearch.EnsureCapacity(_polygonCount);
+        // Sized to the polygon array, room included, so the searches grow only when it does.
+        _pathSearch.EnsureCapacity(_polygons.Length);
+        _edgeSearch.EnsureCapacity(_polygons.Length);
         Version++;
     }
 
@@ -338,7 +365,7 @@ public sealed class NavMesh
     // queries rely on to find the walls between portals.
     private void StoreLinks()
     {
-        if (_links.Length < _pendingLinks.Count) _links = new NavLink[_pendingLinks.Count + _pendingLinks.Count / 4];
+        if (_links.Length < _pendingLinks.Count) _links = new NavLink[_pendingLinks.Count + _pendingLinks.Count / 2];
         for (int p = 0; p < _polygonCount; p++) _polygons[p].LinkCount = 0;
         foreach (var (polygon, _) in _pendingLinks) _polygons[polygon].LinkCount++;
         int next = 0;

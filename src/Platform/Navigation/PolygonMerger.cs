@@ -17,8 +17,22 @@ internal sealed class PolygonMerger
     private readonly List<int> _merged = new(32);
     private int[] _uses = Array.Empty<int>();
     private int[] _straightUses = Array.Empty<int>();
+    private int _largestEdgeCount;
 
     public Dictionary<long, int> EdgeOwner => _edgeOwner;
+
+    /// <summary>Twice the room the largest tile so far needed, so carved tiles merge without growing.</summary>
+    public void Reserve(int vertices)
+    {
+        _edgeOwner.EnsureCapacity(2 * Math.Max(_edgeOwner.Count, _largestEdgeCount));
+        _candidates.EnsureCapacity(2 * _candidates.Capacity);
+        _merged.EnsureCapacity(2 * _merged.Capacity);
+        if (_uses.Length < 2 * vertices)
+        {
+            _uses = new int[2 * vertices];
+            _straightUses = new int[2 * vertices];
+        }
+    }
 
     public void Merge(List<WorkPolygon> polygons, List<Vector3> vertices, List<SourcePolygon> sources)
     {
@@ -61,6 +75,8 @@ internal sealed class PolygonMerger
         {
             if (polygons[p].Alive) AddEdges(polygons[p].Loop, p);
         }
+
+        _largestEdgeCount = Math.Max(_largestEdgeCount, _edgeOwner.Count);
     }
 
     private void AddEdges(List<int> loop, int owner)

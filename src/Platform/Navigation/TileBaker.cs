@@ -40,6 +40,31 @@ internal sealed class TileBaker
         _pieceSources.Clear();
     }
 
+    /// <summary>
+    /// Called once every tile has been baked: doubles the scratch the largest tile needed (lists,
+    /// outlines, work polygons), so re-baking tiles with doors cut into them allocates nothing.
+    /// </summary>
+    public void ReserveCarvingRoom()
+    {
+        _pool.Reserve();
+        _pieces.EnsureCapacity(2 * _pieces.Capacity);
+        _nextPieces.EnsureCapacity(2 * _nextPieces.Capacity);
+        _pieceSources.EnsureCapacity(2 * _pieceSources.Capacity);
+        _tilePieces.EnsureCapacity(2 * _tilePieces.Capacity);
+        _work.EnsureCapacity(2 * _work.Capacity);
+        _found.EnsureCapacity(2 * _found.Capacity);
+        _parameters.EnsureCapacity(2 * _parameters.Capacity);
+        _split.EnsureCapacity(2 * _split.Capacity);
+        int loopCapacity = 12;
+        foreach (WorkPolygon work in _freeWork) loopCapacity = Math.Max(loopCapacity, work.Loop.Capacity);
+        int workCount = 2 * _freeWork.Count;
+        while (_freeWork.Count < workCount) _freeWork.Push(new WorkPolygon());
+        foreach (WorkPolygon work in _freeWork) work.Loop.EnsureCapacity(2 * loopCapacity);
+        _welder.Reserve();
+        _merger.Reserve(_welder.Vertices.Capacity);
+        if (_remap.Length < _welder.Vertices.Capacity) _remap = new int[_welder.Vertices.Capacity];
+    }
+
     private void CutPieces(NavMeshSource source, int tile, Vector2 min, Vector2 max)
     {
         float agentHeight = source.Settings.AgentHeight;

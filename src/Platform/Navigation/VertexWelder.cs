@@ -21,6 +21,13 @@ internal sealed class VertexWelder
 
     public List<Vector3> Vertices => _vertices;
 
+    /// <summary>Twice the room the largest tile so far needed, for the corners of carved doors.</summary>
+    public void Reserve()
+    {
+        _vertices.EnsureCapacity(2 * _vertices.Capacity);
+        _next.EnsureCapacity(2 * _next.Capacity);
+    }
+
     public void Reset(Vector2 min, Vector2 max)
     {
         _vertices.Clear();

@@ -39,4 +39,35 @@ public sealed class NavigationAllocationTests
         Assert.Equal(0, allocated);
         Assert.All(agents, a => Assert.True(a.Velocity.Length() > 1f, "they really walk"));
     }
+
+    /// <summary>
+    /// A door's life all night: closing and opening re-carve the same tiles. The first carve may
+    /// grow buffers; every later one reuses them. Doors on a tile border re-bake two tiles.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 2, false)]
+    [InlineData(1, 1, true)]
+    public void RecarvingTheSameTilesAgain_AllocatesNothing(int column, int row, bool moveInsteadOfRemove)
+    {
+        NavMesh mesh = StationLevel.Build();
+        NavBox closed = StationLevel.DoorBetweenColumns(column, row);
+        NavBox swung = new(closed.Center + new Vector3(0.5f, 0f, 0.5f), closed.HalfSize, closed.Yaw + MathF.PI / 2f);
+        NavObstacleHandle handle = default;
+
+        void CloseAndOpen()
+        {
+            handle = mesh.AddObstacle(closed);
+            if (moveInsteadOfRemove) mesh.UpdateObstacle(handle, swung);
+            mesh.RemoveObstacle(handle);
+        }
+
+        CloseAndOpen();
+        int rebaked = mesh.RebakedTileCount;
+        Assert.True(rebaked > 0);
+        long allocated = AllocationMeter.Measure(CloseAndOpen, 3);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(4 * rebaked, mesh.RebakedTileCount);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Platform.Core;
@@ -91,13 +90,28 @@ public partial class Interactible_Door
         }
         else
         {
-            StartRoutine(Swing(previous, next));
+            StartSwing(previous, next);
         }
         _lastChangedStateTime = Now;
         if (IsForce && next != DoorState.Closed) OnDoorOpened(m_InteractActor);
     }
 
-    private IEnumerator Swing(DoorState previous, DoorState next)
+    // A swing still under way (an unguarded change) keeps its steps; the new one gets its own.
+    private void StartSwing(DoorState previous, DoorState next)
+    {
+        if (_swing is null || _swingRoutine is { IsRunning: true })
+        {
+            _swing = new SwingSteps(this);
+            _swingRoutine = null;
+        }
+
+        _swing.Begin(previous, next);
+        _swingRoutine = RestartRoutine(_swingRoutine, _swing);
+    }
+
+    private bool SwingAnimating => AnimObject is not null && AnimObject.IsPlaying();
+
+    private void BeginSwing(DoorState previous, DoorState next)
     {
         string clip = next switch
         {
@@ -106,22 +120,23 @@ public partial class Interactible_Door
             _ => previous == DoorState.OpenedSideOne ? CloseClip : Close2Clip,
         };
         AnimObject?.Play(clip);
-        _isAnimating ??= () => AnimObject is not null && AnimObject.IsPlaying();
+        if (next != DoorState.Closed) PlaySound(DoorOpenSound);
+        else RefreshObstacle();
+    }
+
+    private void EndSwing(DoorState next)
+    {
         if (next != DoorState.Closed)
         {
-            PlaySound(DoorOpenSound);
-            while (_isAnimating()) yield return null;
             // The hole is cut once the leaf rests, so enemies do not re-plan around a moving door.
             RefreshObstacle();
             OnDoorOpened(m_InteractActor);
-            _lastChangedStateTime = Now;
         }
         else
         {
-            RefreshObstacle();
-            while (_isAnimating()) yield return null;
             PlaySound(DoorCloseSound);
-            _lastChangedStateTime = Now;
         }
+
+        _lastChangedStateTime = Now;
     }
 }

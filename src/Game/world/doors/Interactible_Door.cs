@@ -79,7 +79,8 @@ public partial class Interactible_Door : Interactable
     private bool doorClosed;
     private Quaternion _closedRotation = Quaternion.Identity;
     private Action? _delayedOpenCheck;
-    private Func<bool>? _isAnimating;
+    private SwingSteps? _swing;
+    private Routine? _swingRoutine;
 
     public event DoorUnlockDelegate OnDoorUnlocked = NoUnlock;
 
@@ -126,6 +127,8 @@ public partial class Interactible_Door : Interactable
     {
         base.FirstActive();
         AudioSource ??= Audio ?? SceneObject.AddComponent<AudioSource>();
+        // The leaf is fully built by now; binding its clips here keeps the first swing from allocating.
+        AnimObject?.BindNow();
     }
 
     protected override void EveryFrame()

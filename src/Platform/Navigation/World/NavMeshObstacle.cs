@@ -24,6 +24,7 @@ public sealed class NavMeshObstacle : Component
     private Vector3 _size = Vector3.One;
     private bool _carving;
     private NavigationWorld? _world;
+    private NavigationWorld? _counted;
     private NavMesh? _carvedMesh;
     private NavObstacleHandle _handle;
     private NavBox _carvedBox;
@@ -69,6 +70,12 @@ public sealed class NavMeshObstacle : Component
     /// <summary>The box in world space, as it stands now.</summary>
     public NavBox WorldBox => ComputeBox();
 
+    protected internal override void SetUp()
+    {
+        _counted = NavigationWorld.Of(Engine);
+        _counted.CountSetUp();
+    }
+
     protected internal override void OnEnabled()
     {
         _world = NavigationWorld.Of(Engine);
@@ -87,6 +94,8 @@ public sealed class NavMeshObstacle : Component
     {
         Uncarve();
         _world?.Remove(this);
+        _counted?.CountTornDown();
+        _counted = null;
     }
 
     /// <summary>Brings the mesh's hole in line with the box: called by the world every frame.</summary>

@@ -19,6 +19,7 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavMeshObstacle> _obstacles = new();
     private NavMesh? _mesh;
+    private int _setUpObstacles;
 
     /// <summary>The world of an engine, added on first use.</summary>
     public static NavigationWorld Of(Engine engine)
@@ -38,6 +39,7 @@ public sealed class NavigationWorld : EngineSystem
         {
             if (ReferenceEquals(_mesh, value)) return;
             _mesh = value;
+            _mesh?.ReserveObstacles(_setUpObstacles);
             for (int i = 0; i < _obstacles.Count; i++) _obstacles[i].MoveToMesh();
             for (int i = 0; i < _agents.Count; i++) _agents[i].Attach();
         }
@@ -75,4 +77,14 @@ public sealed class NavigationWorld : EngineSystem
     }
 
     internal void Remove(NavMeshObstacle obstacle) => _obstacles.Remove(obstacle);
+
+    // Obstacles count from set-up, not from enabling: a door carves only while open, yet the mesh
+    // makes room for every door at load so that opening one later allocates nothing.
+    internal void CountSetUp()
+    {
+        _setUpObstacles++;
+        _mesh?.ReserveObstacles(_setUpObstacles);
+    }
+
+    internal void CountTornDown() => _setUpObstacles--;
 }
