@@ -79,8 +79,8 @@ public sealed class DesktopHost
         else if (_options.FreePlay)
         {
             freePlay = StationFreePlay.Start(engine, systems.Render, _options, script, captures);
-            // A scripted run's pictures keep the host's help to one line in the corner.
-            overlay = new HostOverlay(StationFreePlay.Help, standardHelp: script is null);
+            // A scripted run's pictures are of the game: the host adds only its frame rate.
+            overlay = script is null ? new HostOverlay(StationFreePlay.Help) : new HostOverlay(standardHelp: false);
         }
         else if (_options.Scene is not null)
         {
@@ -153,6 +153,7 @@ public sealed class DesktopHost
         }
         if (demo is not null) RenderDemoReport.Write(demo);
         play?.Report();
+        if (freePlay is { Failed: true }) return ExitCodes.Failure;
         if (captures.FirstFailure is { } failed)
         {
             Log.Error("A picture of the scripted run could not be written: " + failed);

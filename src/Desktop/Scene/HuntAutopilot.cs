@@ -39,11 +39,24 @@ public sealed class HuntAutopilot : Component
     /// <summary>Long enough into the walk for the gait to have settled.</summary>
     private const float PatrolPictureSeconds = 2.2f;
 
-    /// <summary>The chase is pictured this soon: the wardrobe takes 1.6 s to get into, and the panda runs 5 m/s.</summary>
-    private const float ChasePictureSeconds = 0.35f;
+    /// <summary>
+    /// The chase is pictured once the panda is this close, and no closer: getting into the wardrobe
+    /// takes 1.6 s, the panda kills within two metres, and its run (stumbling turns between the
+    /// strides) gains about a metre and a half a second.
+    /// </summary>
+    private const float ChasePictureMetres = 8.5f;
+
+    /// <summary>A slow start of the run still gets its picture.</summary>
+    private const float ChasePictureSeconds = 4f;
 
     /// <summary>After the arrival: the turn to the wardrobe waits a second, and takes a little more.</summary>
     private const float SearchPictureSeconds = Animatronic.RotateToWardrobeDelay + 1.2f;
+
+    /// <summary>How far the panda has walked off before the player leaves the wardrobe.</summary>
+    private const float LeaveDistance = 3f;
+
+    /// <summary>The player follows the panda no closer than this: it has to turn and come for him.</summary>
+    private const float FollowDistance = 3.5f;
 
     private const float ScreamPictureSeconds = 0.45f;
 
@@ -52,10 +65,16 @@ public sealed class HuntAutopilot : Component
 
     private const float ClosingSeconds = 0.3f;
 
-    /// <summary>Beside the wardrobe, facing down the corridor, with the wardrobe at the left of the view.</summary>
-    private static readonly Vector2 PlayerStand = new(29.0f, 11.2f);
+    /// <summary>The whole hunt takes about a minute; one that has not ended by this has gone wrong.</summary>
+    public const float GiveUpSeconds = 150f;
 
-    private const float PlayerYaw = 75f;
+    /// <summary>
+    /// A step short of the wardrobe, within reach of it, and facing down the corridor with the
+    /// wardrobe at the left edge of the view: the turn to it from the panda is a third of a right angle.
+    /// </summary>
+    private static readonly Vector2 PlayerStand = new(28.6f, 11.4f);
+
+    private const float PlayerYaw = 85f;
 
     /// <summary>A few metres down the corridor from the player, walking away from him.</summary>
     private static readonly Vector2 PandaStart = new(35f, 11.5f);
@@ -85,12 +104,15 @@ public sealed class HuntAutopilot : Component
     private float _stepStart;
     private float _arrivedAt = -1f;
     private int _beats;
-    private bool _strafing;
+    private bool _walking;
 
     public Step Current { get; private set; }
 
-    /// <summary>The run is over: the death screen has been pictured.</summary>
+    /// <summary>The run is over: the death screen has been pictured, or the hunt gave up.</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>The hunt did not reach the death screen within <see cref="GiveUpSeconds"/>.</summary>
+    public bool Failed { get; private set; }
 
     private Animatronic? Panda => Session?.Panda;
 
@@ -101,6 +123,13 @@ public sealed class HuntAutopilot : Component
         _time += GameTime.UnscaledDeltaTime;
         float inStep = _time - _stepStart;
         PlayerHandler player = Session.Rig.Handler;
+        if (_time > GiveUpSeconds && !Finished)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"Hunt: gave up at step {Current} after {_time:0} s, state {panda.StateEx}, {DistanceToPanda():0.0} m, player {player.State}"));
+            Failed = true;
+            Finished = true;
+        }
         switch (Current)
         {
             case Step.Place:
@@ -127,9 +156,8 @@ public sealed class HuntAutopilot : Component
                 if (panda.StateEx == AnimatronicState.Chase) Notice();
                 break;
             case Step.Noticed:
-                // Turning to the wardrobe at once: the chase is pictured on the way round.
-                _steer!.AimAt(WardrobePoint());
-                if (inStep >= ChasePictureSeconds)
+                _steer!.AimAt(PandaPoint(panda));
+                if (DistanceToPanda() <= ChasePictureMetres || inStep >= ChasePictureSeconds)
                 {
                     Beat("chase");
                     Next(Step.Hide);
@@ -151,22 +179,27 @@ public sealed class HuntAutopilot : Component
                 WatchTheSearch(panda);
                 break;
             case Step.Searched:
-                Source.Tap(KeyCode.E);
-                Next(Step.Leaving);
+                // Out once the search has given up and the panda has walked a few steps off: coming
+                // out draws it back, and it has room to see him. Right in front of it, the player
+                // would stand below its eyes' view, heard but never seen.
+                if (panda.StateEx == AnimatronicState.Attack) Next(Step.Scream);
+                else if (panda.StateEx == AnimatronicState.Patrol && DistanceFromWardrobe(panda) >= LeaveDistance)
+                {
+                    Source.Tap(KeyCode.E);
+                    Next(Step.Leaving);
+                }
                 break;
             case Step.Leaving:
                 if (panda.StateEx == AnimatronicState.Attack) Next(Step.Scream);
-                else if (player.State == PlayerState.Free)
-                {
-                    // Off along the wardrobe's front: steps that close are heard at once.
-                    Strafe(true);
-                    Next(Step.Out);
-                }
+                else if (player.State == PlayerState.Free) Next(Step.Out);
                 break;
             case Step.Out:
+                // After it, at a walk: steps are heard within a few metres, and it turns and comes.
+                bool facing = _steer!.AimAt(PandaPoint(panda));
+                Walk((facing || _walking) && DistanceToPanda() > FollowDistance);
                 if (panda.StateEx == AnimatronicState.Attack)
                 {
-                    Strafe(false);
+                    Walk(false);
                     Next(Step.Scream);
                 }
                 break;
@@ -252,12 +285,18 @@ public sealed class HuntAutopilot : Component
         Next(Step.Searched);
     }
 
-    private void Strafe(bool on)
+    private void Walk(bool on)
     {
-        if (on == _strafing) return;
-        _strafing = on;
-        if (on) Source!.Hold(KeyCode.D);
-        else Source!.Release(KeyCode.D);
+        if (on == _walking) return;
+        _walking = on;
+        if (on) Source!.Hold(KeyCode.W);
+        else Source!.Release(KeyCode.W);
+    }
+
+    private float DistanceFromWardrobe(Animatronic panda)
+    {
+        Vector3 d = panda.Transform.Position - (_wardrobe?.PlayerExitPoint?.Position ?? panda.Transform.Position);
+        return new Vector2(d.X, d.Z).Length();
     }
 
     private Vector3 WardrobePoint()
@@ -267,6 +306,13 @@ public sealed class HuntAutopilot : Component
         return at + front * 0.3f + new Vector3(0f, WardrobeAimHeight, 0f);
     }
 
+    /// <summary>Across the floor, from the player's body (which stays outside while he hides) to the panda's.</summary>
+    private float DistanceToPanda()
+    {
+        Vector3 d = Panda!.Transform.Position - Session!.Rig.Handler.Transform.Position;
+        return new Vector2(d.X, d.Z).Length();
+    }
+
     private static Vector3 PandaPoint(Animatronic panda) => panda.Transform.Position + new Vector3(0f, PandaAimHeight, 0f);
 
     /// <summary>One moment of the hunt: its line in the log and, with a folder, its picture.</summary>
@@ -274,10 +320,9 @@ public sealed class HuntAutopilot : Component
     {
         _beats++;
         Animatronic panda = Panda!;
-        Vector3 d = panda.Transform.Position - Session!.Rig.Handler.Transform.Position;
-        float metres = new Vector2(d.X, d.Z).Length();
+        string kill = panda.LastScreamer is { } screamer ? ", kill " + screamer.Name : string.Empty;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Hunt: {name} at {_time:0.0} s, state {panda.StateEx}, {metres:0.0} m, player {Session.Rig.Handler.State}"));
+            $"Hunt: {name} at {_time:0.0} s, state {panda.StateEx}, {DistanceToPanda():0.0} m, player {Session!.Rig.Handler.State}{kill}"));
         if (Folder is not null && Captures is not null)
             Captures.Request(Path.Combine(Folder, "hunt-" + _beats.ToString(CultureInfo.InvariantCulture) + "-" + name + ".png"));
     }

@@ -25,6 +25,9 @@ public sealed class StationFreePlay
     /// <summary>A scripted run has played to its end.</summary>
     public bool Finished => Hunt is { Finished: true };
 
+    /// <summary>The scripted run stopped short of its end.</summary>
+    public bool Failed => Hunt is { Failed: true };
+
     /// <summary>The scripted input for <paramref name="options"/>, or null when the devices play.</summary>
     public static ScriptedInputSource? InputFor(HostOptions options) => options.IsHunt ? new ScriptedInputSource() : null;
 
