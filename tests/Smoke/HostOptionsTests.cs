@@ -44,6 +44,9 @@ public sealed class HostOptionsTests
     [InlineData("--autopilot", "b1")]
     [InlineData("--scene", "2_PoliceStation", "--autopilot", "moonwalk")]
     [InlineData("--scene", "2_PoliceStation", "--free-roam", "--autopilot", "b1")]
+    [InlineData("--scene", "2_PoliceStation", "--free-play", "--autopilot", "b1")]
+    [InlineData("--autopilot", "hunt")]
+    [InlineData("--scene", "2_PoliceStation", "--free-roam", "--autopilot", "hunt")]
     public void Free_roam_mistakes_are_refused(params string[] args) =>
         Assert.Null(HostOptions.Parse(args, out _));
 
@@ -55,5 +58,19 @@ public sealed class HostOptionsTests
         Assert.NotNull(options);
         Assert.False(options.FreeRoam);
         Assert.Equal("b1", options.Autopilot);
+    }
+
+    [Theory]
+    [InlineData("--scene", "2_PoliceStation", "--autopilot", "hunt", "--screenshot", "pictures")]
+    [InlineData("--scene", "2_PoliceStation", "--free-play", "--autopilot", "hunt", "--screenshot", "pictures")]
+    public void The_hunt_is_scripted_free_play_and_its_screenshot_is_a_folder(params string[] args)
+    {
+        HostOptions? options = HostOptions.Parse(args, out string? error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.True(options.IsHunt);
+        Assert.True(options.FreePlay);
+        Assert.Equal(Path.GetFullPath("pictures"), options.ScreenshotPath);
+        Assert.Equal(0, options.FrameLimit);
     }
 }

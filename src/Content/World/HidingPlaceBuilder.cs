@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
@@ -19,6 +20,15 @@ namespace NightPrecinct.Content.World;
 public static class HidingPlaceBuilder
 {
     public const float EyeHeight = 1.6f;
+
+    private const float LeafThickness = 0.024f;
+
+    // The wardrobe's vent: slits across the middle of the leaf around the hidden eye's height.
+    private const int VentSlits = 6;
+    private const float VentBottom = 1.56f;
+    private const float VentPitch = 0.028f;
+    private const float VentSlitHeight = 0.02f;
+    private const float VentWidth = 0.5f;
 
     public static Interactible_Wardrobe Build(SceneObject parent, LocationType kind, string name)
     {
@@ -53,12 +63,13 @@ public static class HidingPlaceBuilder
         bool table = kind == LocationType.Table;
         Vector3 outside = new(0f, EyeHeight, size.Z / 2f + 0.45f);
         Vector3 inside = table ? new Vector3(0f, 0.45f, 0.05f) : new Vector3(0f, EyeHeight - 0.05f, -0.05f);
-        float pitch = table ? 12f : 0f;
+        // Hidden in the wardrobe the player looks up a little, through its vent, at a face outside.
+        float pitch = table ? 12f : kind == LocationType.MetalWardrobe ? -14f : 0f;
         if (table) BuildTable(root, size, material);
         else
         {
             BuildCabinet(root, size, material);
-            wardrobe._door = BuildDoor(anim, size, material);
+            wardrobe._door = BuildDoor(anim, size, material, louvred: kind == LocationType.MetalWardrobe);
         }
         cameraRoot.Transform.LocalPosition = outside;
         cameraRoot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
@@ -68,6 +79,12 @@ public static class HidingPlaceBuilder
         clips.AddClip(HidingPlaceClips.Enter(outside, inside, pitch, !table));
         clips.AddClip(HidingPlaceClips.Exit(outside, inside, pitch, !table));
         clips.AddClip(HidingPlaceClips.Default(outside, !table));
+        if (!table)
+        {
+            clips.AddClip(HidingPlaceClips.Scream(kind == LocationType.MetalWardrobe
+                ? Animatronic.MetalWardrobeScreamClip
+                : Animatronic.WoodCupboardScreamClip));
+        }
         wardrobe.AnimRoot = clips;
         wardrobe.CameraRoot = cameraRoot.Transform;
 
@@ -126,15 +143,43 @@ public static class HidingPlaceBuilder
 
     // The leaf hangs on a hinge at the front left edge. It runs along the hinge's +z, so at the
     // shut yaw of 90 it spans the front, and turning the hinge back swings it out toward the player.
-    private static SceneObject BuildDoor(SceneObject anim, Vector3 size, Material material)
+    private static SceneObject BuildDoor(SceneObject anim, Vector3 size, Material material, bool louvred)
     {
         SceneObject hinge = Child(anim, HidingPlaceClips.DoorPath, new Vector3(-size.X / 2f, 0f, size.Z / 2f + 0.012f));
         hinge.Transform.LocalEulerAngles = new Vector3(0f, HidingPlaceClips.DoorShutYaw, 0f);
-        Box(hinge, "Leaf", new Vector3(0f, size.Y / 2f, size.X / 2f), new Vector3(0.024f, size.Y - 0.02f, size.X), material);
+        if (louvred) BuildLouvredLeaf(hinge, size, material);
+        else Box(hinge, "Leaf", new Vector3(0f, size.Y / 2f, size.X / 2f), new Vector3(LeafThickness, size.Y - 0.02f, size.X), material);
         Box(hinge, "Handle", new Vector3(0.03f, 1.05f, size.X - 0.08f), new Vector3(0.03f, 0.14f, 0.02f),
             new Material("Handle") { Color = Color.FromBytes(60, 60, 62) });
         return hinge;
     }
+
+    /// <summary>
+    /// A metal wardrobe's leaf with a vent of slits at the hidden eye's height: the player inside
+    /// sees out through it in strips, as he would through a real one, instead of at a blank door.
+    /// </summary>
+    private static void BuildLouvredLeaf(SceneObject hinge, Vector3 size, Material material)
+    {
+        float bottom = 0.01f;
+        float top = size.Y - 0.01f;
+        float ventBottom = VentBottom;
+        float ventTop = VentBottom + VentSlits * VentPitch - (VentPitch - VentSlitHeight);
+        float width = size.X;
+        float sideWidth = (width - VentWidth) / 2f;
+        LeafPart(hinge, material, bottom, ventBottom, 0f, width);
+        LeafPart(hinge, material, ventTop, top, 0f, width);
+        LeafPart(hinge, material, ventBottom, ventTop, 0f, sideWidth);
+        LeafPart(hinge, material, ventBottom, ventTop, width - sideWidth, width);
+        for (int i = 1; i < VentSlits; i++)
+        {
+            float barBottom = ventBottom + i * VentPitch - (VentPitch - VentSlitHeight);
+            LeafPart(hinge, material, barBottom, barBottom + VentPitch - VentSlitHeight, sideWidth, width - sideWidth);
+        }
+    }
+
+    /// <summary>One piece of the leaf, from height <paramref name="y0"/> to <paramref name="y1"/> and across the leaf from <paramref name="z0"/> to <paramref name="z1"/>.</summary>
+    private static void LeafPart(SceneObject hinge, Material material, float y0, float y1, float z0, float z1) =>
+        Box(hinge, "Leaf", new Vector3(0f, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vector3(LeafThickness, y1 - y0, z1 - z0), material);
 
     private static void BuildTable(SceneObject root, Vector3 size, Material material)
     {

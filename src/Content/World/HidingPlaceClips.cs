@@ -62,6 +62,17 @@ public static class HidingPlaceClips
         return clip.Build();
     }
 
+    /// <summary>
+    /// The kill at a wardrobe or cupboard (<paramref name="name"/> is the enemy's clip name for the
+    /// kind): the door is torn open at once and left wide while the enemy has the player.
+    /// </summary>
+    public static AnimationClip Scream(string name, float seconds = 1.6f) =>
+        new ClipBuilder(name, seconds)
+            .Rotate(DoorPath, 0f, Shut)
+            .Rotate(DoorPath, 0.12f, Open)
+            .Rotate(DoorPath, seconds, Open)
+            .Build();
+
     /// <summary>The rest pose: door shut, the camera root back in front facing in. Played after every exit.</summary>
     public static AnimationClip Default(Vector3 outside, bool hasDoor)
     {

@@ -59,11 +59,15 @@ public sealed class DesktopHost
     {
         // Disposed before the window closes: the interface's font and textures live in its GL context.
         bool playing = _options.Scene is not null && !_options.FreeRoam && !_options.FreePlay;
-        ScriptedInputSource? script = playing ? StationPlay.InputFor(_options) : null;
+        ScriptedInputSource? script = playing ? StationPlay.InputFor(_options) : _options.FreePlay ? StationFreePlay.InputFor(_options) : null;
+        var captures = new CaptureRequests();
+        // The hunt's --screenshot is the folder of its pictures, not a picture of the last frame.
+        string? lastFrameShot = _options.IsHunt ? null : _options.ScreenshotPath;
         using HostSystems systems = HostSystems.Add(engine, backend, script);
         HostOverlay overlay;
         RenderDemoScene? demo = null;
         StationPlay? play = null;
+        StationFreePlay? freePlay = null;
         backend.DepthPrepass = _options.Scene is not null;
         if (playing)
         {
@@ -74,8 +78,9 @@ public sealed class DesktopHost
         }
         else if (_options.FreePlay)
         {
-            StationFreePlay.Start(engine, systems.Render);
-            overlay = new HostOverlay(StationFreePlay.Help, standardHelp: false);
+            freePlay = StationFreePlay.Start(engine, systems.Render, _options, script, captures);
+            // A scripted run's pictures are of the game: the host adds only its frame rate.
+            overlay = new HostOverlay(script is null ? StationFreePlay.Help : null, standardHelp: false);
         }
         else if (_options.Scene is not null)
         {
@@ -126,14 +131,17 @@ public sealed class DesktopHost
             if (lastFrame)
             {
                 allocations.Stop();
-                backend.CaptureTo = _options.ScreenshotPath;
+                backend.CaptureTo = lastFrameShot;
             }
+            string? requested = backend.CaptureTo is null ? captures.TakeNext() : null;
+            if (requested is not null) backend.CaptureTo = requested;
 
             // The engine clamps long frames itself, so a stall cannot make physics spiral.
             engine.Frame(realDelta);
             frames++;
             allocations.AfterFrame();
-            if (lastFrame || Raylib.WindowShouldClose() || play is { QuitRequested: true }) break;
+            if (requested is not null) ReportCapture(captures, requested, backend.LastCaptureSaved);
+            if (lastFrame || Raylib.WindowShouldClose() || play is { QuitRequested: true } || freePlay is { Finished: true }) break;
         }
 
         allocations.Stop();
@@ -145,7 +153,13 @@ public sealed class DesktopHost
         }
         if (demo is not null) RenderDemoReport.Write(demo);
         play?.Report();
-        if (_options.ScreenshotPath is { } shot)
+        if (freePlay is { Failed: true }) return ExitCodes.Failure;
+        if (captures.FirstFailure is { } failed)
+        {
+            Log.Error("A picture of the scripted run could not be written: " + failed);
+            return ExitCodes.ScreenshotFailed;
+        }
+        if (lastFrameShot is { } shot)
         {
             if (!backend.LastCaptureSaved)
             {
@@ -155,5 +169,11 @@ public sealed class DesktopHost
             Log.Info("Screenshot written: " + shot);
         }
         return ExitCodes.Success;
+    }
+
+    private static void ReportCapture(CaptureRequests captures, string path, bool saved)
+    {
+        captures.Report(path, saved);
+        if (saved) Log.Info("Screenshot written: " + path);
     }
 }

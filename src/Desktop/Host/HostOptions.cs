@@ -9,20 +9,22 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play | --free-roam [--at CODE] [--power NAME]]]\n" +
+        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
         "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
         "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
         "  --free-play        play the scene without the story: the player and the panda on its patrol\n" +
-        "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet)\n" +
+        "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\n" +
+        "                     hunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
         "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
         "  --power NAME       start on LightOn, LightHalfOn or LightOff\n" +
         "  --frames N         quit after N frames\n" +
         "  --frame-time S     step the game S seconds per frame whatever the real time (repeatable runs)\n" +
         "  --seconds S        quit after S seconds of real time\n" +
-        "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds)\n" +
+        "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds);\n" +
+        "                     with --autopilot hunt, the folder its pictures of each moment go to\n" +
         "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
 
     public const string RenderDemo = "render";
@@ -35,6 +37,9 @@ public sealed class HostOptions
     public static readonly IReadOnlyList<string> Autopilots =
         ["b1", "door-plain", "door-card", "keypad", "lockpick", "hide-wardrobe", "hide-cupboard", "hide-table"];
 
+    /// <summary>The scripted run of free play: the panda hunting the player, from its patrol to the kill.</summary>
+    public const string HuntAutopilot = "hunt";
+
     public static readonly IReadOnlyList<string> PowerConfigurations = ["LightOn", "LightHalfOn", "LightOff"];
 
     /// <summary>Quit after this many frames; 0 means no limit.</summary>
@@ -46,7 +51,7 @@ public sealed class HostOptions
     /// <summary>When above 0, every frame advances the game by this many seconds (screenshots and tests repeat exactly).</summary>
     public float FixedFrameTime { get; private set; }
 
-    /// <summary>Full path of the PNG written after the last frame, or null.</summary>
+    /// <summary>Full path of the PNG written after the last frame, or null; for the hunt, the folder of its pictures.</summary>
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
@@ -71,6 +76,9 @@ public sealed class HostOptions
 
     /// <summary>The scripted run that plays <see cref="Scene"/> instead of the devices, or null.</summary>
     public string? Autopilot { get; private set; }
+
+    /// <summary>The hunt is scripted free play: it ends by itself, and its pictures are taken at its moments.</summary>
+    public bool IsHunt => Autopilot == HuntAutopilot;
 
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
     public int BenchRenderFrames { get; private set; }
@@ -169,9 +177,9 @@ public sealed class HostOptions
                     options.Power = value;
                     break;
                 case "--autopilot":
-                    if (!Autopilots.Contains(value))
+                    if (!Autopilots.Contains(value) && value != HuntAutopilot)
                     {
-                        error = "--autopilot is one of " + string.Join(", ", Autopilots) + ", not \"" + value + "\".";
+                        error = "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", not \"" + value + "\".";
                         return null;
                     }
                     options.Autopilot = value;
@@ -208,7 +216,7 @@ public sealed class HostOptions
             return null;
         }
 
-        if (options.Autopilot is not null && options.FreePlay)
+        if (options.Autopilot is not null && options.FreePlay && !options.IsHunt)
         {
             error = "--autopilot and --free-play are two ways of playing: choose one.";
             return null;
@@ -220,13 +228,16 @@ public sealed class HostOptions
             return null;
         }
 
+        // The hunt plays the free-play station, so naming it is enough.
+        if (options.IsHunt) options.FreePlay = true;
+
         if (options.Scene is not null && options.Demo is not null)
         {
             error = "--scene and --demo cannot be shown at once.";
             return null;
         }
 
-        if (options.ScreenshotPath is not null && options.FrameLimit == 0 && options.SecondsLimit == 0)
+        if (options.ScreenshotPath is not null && options.FrameLimit == 0 && options.SecondsLimit == 0 && !options.IsHunt)
         {
             error = "--screenshot needs --frames or --seconds, so that there is a last frame.";
             return null;
