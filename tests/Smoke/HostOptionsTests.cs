@@ -15,6 +15,10 @@ public sealed class HostOptionsTests
         Assert.Equal(2.5, options.SecondsLimit);
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
 
+        Assert.Null(options.Seed);
+        Assert.Equal(-7, HostOptions.Parse(["--seed", "-7"], out _)!.EngineSeed);
+        Assert.Equal(1, HostOptions.Parse(["--scene", "2_PoliceStation", "--autopilot", "hunt", "--screenshot", "pictures"], out _)!.EngineSeed);
+        Assert.Null(HostOptions.Parse(["--seed", "lucky"], out error));
         Assert.Null(HostOptions.Parse(["--frames", "0"], out error));
         Assert.Null(HostOptions.Parse(["--frames"], out error));
         Assert.Null(HostOptions.Parse(["--seconds", "soon"], out error));

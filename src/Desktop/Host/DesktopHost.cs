@@ -43,7 +43,7 @@ public sealed class DesktopHost
         {
             // GPU resources go before the window does, so the renderer is disposed inside.
             using var backend = new RaylibRenderBackend();
-            using var engine = new Engine();
+            using var engine = new Engine(_options.EngineSeed);
             if (_options.Demo is not null && HudDemoScene.IsKnown(_options.Demo))
                 return new HudDemoScene(_options).Run(engine, backend);
             if (_options.BenchRenderFrames > 0) return RenderBenchmark.Run(engine, backend, _options.BenchRenderFrames);

@@ -10,7 +10,7 @@ public sealed class HostOptions
 {
     public const string Usage =
         "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --free-roam [--at CODE] [--power NAME]]]\n" +
-        "                     [--frames N] [--frame-time S] [--seconds S] [--screenshot PATH] [--bench-render N]\n" +
+        "                     [--frames N] [--frame-time S] [--seconds S] [--seed N] [--screenshot PATH] [--bench-render N]\n" +
         "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
         "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
@@ -23,6 +23,7 @@ public sealed class HostOptions
         "  --frames N         quit after N frames\n" +
         "  --frame-time S     step the game S seconds per frame whatever the real time (repeatable runs)\n" +
         "  --seconds S        quit after S seconds of real time\n" +
+        "  --seed N           seed the game's random draws (an autopilot run takes 1 unless given)\n" +
         "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds);\n" +
         "                     with --autopilot hunt, the folder its pictures of each moment go to\n" +
         "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
@@ -50,6 +51,15 @@ public sealed class HostOptions
 
     /// <summary>When above 0, every frame advances the game by this many seconds (screenshots and tests repeat exactly).</summary>
     public float FixedFrameTime { get; private set; }
+
+    /// <summary>The seed of the game's random draws, or null for a new one each run.</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>
+    /// The seed the engine starts with: the one given, else a fixed one for scripted runs, so the
+    /// same command gives the same pictures, else the clock.
+    /// </summary>
+    public int EngineSeed => Seed ?? (Autopilot is not null ? 1 : Environment.TickCount);
 
     /// <summary>Full path of the PNG written after the last frame, or null; for the hunt, the folder of its pictures.</summary>
     public string? ScreenshotPath { get; private set; }
@@ -109,7 +119,7 @@ public sealed class HostOptions
                 continue;
             }
 
-            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--screenshot" or "--demo" or "--bench-render" or "--scene" or "--at" or "--power" or "--autopilot"))
+            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--seed" or "--screenshot" or "--demo" or "--bench-render" or "--scene" or "--at" or "--power" or "--autopilot"))
             {
                 error = "Unknown option: " + name;
                 return null;
@@ -139,6 +149,14 @@ public sealed class HostOptions
                         return null;
                     }
                     options.FixedFrameTime = frameTime;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = "--seed needs a whole number, not \"" + value + "\".";
+                        return null;
+                    }
+                    options.Seed = seed;
                     break;
                 case "--seconds":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
