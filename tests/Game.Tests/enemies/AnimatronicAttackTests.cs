@@ -3,6 +3,7 @@ using NightPrecinct.Content.Figures;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.World;
+using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using Xunit;
@@ -65,6 +66,24 @@ public sealed class AnimatronicAttackTests : IDisposable
         _rig.Seconds(0.2f);
         // The death screen freezes the game under it.
         Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Losing_sight_during_the_kill_brings_no_breath_back()
+    {
+        PlayerBreathing breathing = PlayerBreathing.Instance!;
+        breathing.GeneralSound = AudioClip.Create("calm", new float[800], 1, 8000);
+        breathing.FearSounds = [AudioClip.Create("gasp", new float[800], 1, 8000)];
+        Panda.StateEx = AnimatronicState.Attack;
+        Assert.False(breathing.Source!.IsPlaying);
+
+        Panda.OnLostPlayer();
+        Assert.False(Panda.IsTimerPending(Animatronic.LostPlayerTimerName));
+        Panda.LostPlayerTimer();
+        _rig.Seconds(Panda.LostSeconds);
+
+        Assert.False(breathing.Source.IsPlaying);
+        Assert.Equal(AnimatronicState.Attack, Panda.StateEx);
     }
 
     [Fact]
