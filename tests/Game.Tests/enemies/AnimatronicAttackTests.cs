@@ -68,6 +68,25 @@ public sealed class AnimatronicAttackTests : IDisposable
         Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(LocationType.MetalWardrobe, true, "ScreamOpen")]   // no wardrobe kill: the open one plays
+    [InlineData(LocationType.WoodCupboard, true, "ScreamOpen")]
+    [InlineData(LocationType.None, false, null)]                   // no kill at all: the player still dies
+    [InlineData(LocationType.MetalWardrobe, false, null)]
+    public void A_kill_without_a_screamer_for_the_place_still_ends_in_the_death_screen(LocationType kind, bool keepOpenKill, string? parameter)
+    {
+        Panda.Screamers = keepOpenKill ? Panda.Screamers.Where(s => s.HiddenType == LocationType.None).ToArray() : [];
+        if (kind != LocationType.None) _rig.Hide(_rig.HidingPlace(kind, new Vector3(8f, 0f, 3f)));
+
+        Panda.StateEx = AnimatronicState.Attack;
+
+        Assert.Equal(parameter, Panda.LastScreamer?.AnimatorParameter);
+        Assert.Equal(PlayerState.Dead, _rig.Player.State);
+        float length = Panda.LastScreamer?.Length ?? Animatronic.UnstagedKillLength;
+        _rig.Seconds(MathF.Max(length - 1f, 0f) + Animatronic.DeathScreenDelay + 0.2f);
+        Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
+    }
+
     [Fact]
     public void Losing_sight_during_the_kill_brings_no_breath_back()
     {
