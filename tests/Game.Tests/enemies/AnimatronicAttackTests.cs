@@ -2,6 +2,8 @@ using System.Numerics;
 using NightPrecinct.Content.Figures;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Story;
 using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -85,6 +87,31 @@ public sealed class AnimatronicAttackTests : IDisposable
         float length = Panda.LastScreamer?.Length ?? Animatronic.UnstagedKillLength;
         _rig.Seconds(MathF.Max(length - 1f, 0f) + Animatronic.DeathScreenDelay + 0.2f);
         Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]    // the tutorial: the night starts again without it
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]    // no story line: the death screen
+    public void A_death_in_the_tutorial_reloads_the_scene_instead_of_the_death_screen(bool storyLine, bool tutorial, bool deathScreen)
+    {
+        if (storyLine) new SceneObject("Story").AddComponent<LineStory>();
+        SaveManager.IsTutorial = tutorial;
+        try
+        {
+            using LogCapture log = Log.Capture();
+            Panda.StateEx = AnimatronicState.Attack;
+            _rig.Seconds(Panda.LastScreamer!.Length - 1f + Animatronic.DeathScreenDelay + 0.2f);
+
+            Assert.Equal(deathScreen ? 0f : 1f, _rig.Engine.Clock.TimeScale);
+            Assert.Equal(tutorial && deathScreen, SaveManager.IsTutorial);
+            bool reloaded = log.Entries.Any(e => e.Message == "SceneLoader.LoadScene requested: " + Panda.SceneObject.Scene.Name);
+            Assert.Equal(!deathScreen, reloaded);
+        }
+        finally
+        {
+            SaveManager.IsTutorial = false;
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using Xunit;
@@ -189,5 +190,33 @@ public sealed class AnimatronicStateTests : IDisposable
         Panda.StateEx = AnimatronicState.Patrol;
         Panda.Stop();
         Assert.True(_rig.StepUntil(() => Panda.StateEx == AnimatronicState.Wait, Panda.AntiBugCheckerSeconds * 2 + 0.1f));
+    }
+
+    public enum GlitchCase { Watching, TabletDown, StraightPath, Offline }
+
+    [Theory]
+    [InlineData(GlitchCase.Watching, true)]
+    [InlineData(GlitchCase.TabletDown, false)]      // the player is not looking at the screen
+    [InlineData(GlitchCase.StraightPath, false)]    // fewer than three corners
+    [InlineData(GlitchCase.Offline, false)]
+    public void A_camera_glitch_moves_a_walking_enemy_two_corners_ahead_while_the_player_watches(GlitchCase glitch, bool jumps)
+    {
+        using var rig = new PandaRig(wallBetween: glitch != GlitchCase.StraightPath);
+        // The player holds the tablet from the start.
+        PlayerItemTablet tablet = Assert.IsType<PlayerItemTablet>(rig.Player.GetPlayerItemTablet());
+        tablet.zoomIn = glitch != GlitchCase.TabletDown;
+        rig.Panda.StateEx = AnimatronicState.Search;
+        rig.Step(5);
+        if (glitch == GlitchCase.Offline) rig.Panda.ShutDown();
+        Vector3[] corners = rig.Panda.Agent!.Corners.ToArray();
+        Assert.Equal(glitch != GlitchCase.StraightPath, corners.Length >= 3);
+        Vector3 before = rig.Panda.Transform.Position;
+
+        rig.Panda.OnCameraGlitch();
+        rig.Step(3);
+
+        if (jumps) Assert.True(Vector3.Distance(before, corners[2]) > 2f, "the third corner is not ahead");
+        Vector3 landed = jumps ? corners[2] : before;
+        Assert.True(Vector3.Distance(rig.Panda.Transform.Position, landed) < 0.3f, $"at {rig.Panda.Transform.Position}, expected near {landed}");
     }
 }
