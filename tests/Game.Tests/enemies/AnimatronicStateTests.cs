@@ -166,6 +166,24 @@ public sealed class AnimatronicStateTests : IDisposable
     }
 
     [Fact]
+    public void The_hidden_player_check_comes_three_minutes_after_hiding()
+    {
+        // A patrol with nowhere to go and no stuck check to end it, so it lasts the three minutes: the
+        // check armed at start comes once more (while idle) and then only every 1000 s.
+        Panda.AntiBugCheckerSeconds = 1000f;
+        _rig.Seconds(3.1f);
+        _rig.Circuit.waypointList.Clear();
+        Panda.StateEx = AnimatronicState.Patrol;
+        _rig.Player.State = PlayerState.InWardrobe;
+        _rig.Player.OnChangeState.Raise(PlayerState.InWardrobe);
+
+        _rig.Seconds(Panda.SearchPlayerInWardrobeDelayDuration * 60f - 0.2f);
+        Assert.Equal(AnimatronicState.Patrol, Panda.StateEx);
+        _rig.Seconds(0.4f);
+        Assert.Equal(AnimatronicState.Search, Panda.StateEx);
+    }
+
+    [Fact]
     public void Shutdown_turns_the_senses_off_and_waking_brings_the_patrol_back()
     {
         Panda.ShutDown();
