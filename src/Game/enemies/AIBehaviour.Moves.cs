@@ -6,10 +6,13 @@ namespace NightPrecinct.Game.Enemies;
 
 public partial class AIBehaviour
 {
-    /// <summary>Halts the agent where it is; it counts as done until <see cref="Resume"/>.</summary>
+    /// <summary>
+    /// Halts the agent where it is; it counts as done until <see cref="Resume"/>. It asks only that
+    /// the figure is in the scene: a behaviour switched off (a failed set-up, a cinematic) still halts.
+    /// </summary>
     public void Stop()
     {
-        if (!IsActiveAndEnabled) return;
+        if (!SceneObject.ActiveInTree) return;
         if (AgentEnabled) Agent!.IsStopped = true;
         _isStopped = true;
     }

@@ -19,6 +19,9 @@ public partial class Animatronic
     /// <summary>Seconds between the fade to black and the death screen.</summary>
     public const float DeathScreenDelay = 2f;
 
+    /// <summary>A kill with no screamer to play lasts as long as a screamer's default clip.</summary>
+    public const float UnstagedKillLength = 1f;
+
     /// <summary>The screamer the last kill played; null until one is chosen.</summary>
     public Screamer? LastScreamer { get; private set; }
 
@@ -50,8 +53,28 @@ public partial class Animatronic
         foreach (Interactible_Door door in Interactible_Door.StaticList) door.LockMode = false;
         SilenceTheStation(player);
 
-        if (screamer is null) yield break;
+        // With no kill staged at all the player still dies: a dead player left standing would hang the night.
+        if (screamer is not null) Stage(screamer, place, player);
 
+        yield return new WaitForSeconds((screamer?.Length ?? UnstagedKillLength) - 1f);
+        player?.Die();
+        yield return new WaitForSeconds(DeathScreenDelay);
+
+        if (LineStory.Instance is null || !SaveManager.IsTutorial)
+        {
+            player?.ShowDieScreen();
+        }
+        else if (!SceneLoader.IsSceneStartLoading)
+        {
+            // Dying in the tutorial starts the night again without it, not the death screen.
+            PlayerInterface.instance?.HideSkip();
+            SaveManager.IsTutorial = false;
+            SceneLoader.LoadScene(SceneObject.Scene.Name);
+        }
+    }
+
+    private void Stage(Screamer screamer, Interactible_Wardrobe? place, PlayerHandler? player)
+    {
         if (place is not null && screamer.HiddenType is LocationType.MetalWardrobe or LocationType.WoodCupboard)
         {
             place.AnimRoot?.Play(screamer.HiddenType == LocationType.MetalWardrobe ? MetalWardrobeScreamClip : WoodCupboardScreamClip);
@@ -70,31 +93,24 @@ public partial class Animatronic
             }
         }
         if (screamer.Sound is not null) player?.Audio?.PlayOneShot(screamer.Sound);
-
-        yield return new WaitForSeconds(screamer.Length - 1f);
-        player?.Die();
-        yield return new WaitForSeconds(DeathScreenDelay);
-
-        if (LineStory.Instance is null || !SaveManager.IsTutorial)
-        {
-            player?.ShowDieScreen();
-        }
-        else if (!SceneLoader.IsSceneStartLoading)
-        {
-            // Dying in the tutorial starts the night again without it, not the death screen.
-            PlayerInterface.instance?.HideSkip();
-            SaveManager.IsTutorial = false;
-            SceneLoader.LoadScene(SceneObject.Scene.Name);
-        }
     }
 
-    /// <summary>The kills staged for the place the player is caught in; under a table and in the open it is the open kill.</summary>
+    /// <summary>
+    /// The kills staged for the place the player is caught in; under a table and in the open it is
+    /// the open kill. A place this figure has no kill for gets the open one rather than none.
+    /// </summary>
     internal Screamer? ChooseScreamer(Interactible_Wardrobe? place)
     {
         LocationType wanted = place is not null && place.LocationType != LocationType.Table ? place.LocationType : LocationType.None;
+        Screamer? chosen = ChooseScreamer(wanted);
+        return chosen is null && wanted != LocationType.None ? ChooseScreamer(LocationType.None) : chosen;
+    }
+
+    private Screamer? ChooseScreamer(LocationType kind)
+    {
         _screamerCandidates.Clear();
         foreach (Screamer s in Screamers)
-            if (s.HiddenType == wanted) _screamerCandidates.Add(s);
+            if (s.HiddenType == kind) _screamerCandidates.Add(s);
         if (_screamerCandidates.Count == 0) return null;
         return _screamerCandidates[GameRandom.Range(0, _screamerCandidates.Count)];
     }

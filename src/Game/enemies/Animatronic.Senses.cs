@@ -33,7 +33,8 @@ public partial class Animatronic
     /// <summary>The eyes lost the player: look for them a little later, where they are by then.</summary>
     public virtual void OnLostPlayer()
     {
-        if (_stateEx == AnimatronicState.Offline) return;
+        // The eyes stay open through the kill, and a loss then would bring the breath back under the death screen.
+        if (_stateEx is AnimatronicState.Offline or AnimatronicState.Attack) return;
         CancelTimer(LostPlayerTimerName);
         RunLater(LostPlayerTimerName, LostSeconds);
     }
@@ -41,7 +42,7 @@ public partial class Animatronic
     /// <summary>Timer "LostPlayerTimer".</summary>
     public void LostPlayerTimer()
     {
-        if (_stateEx == AnimatronicState.Offline) return;
+        if (_stateEx is AnimatronicState.Offline or AnimatronicState.Attack) return;
         PlayerBreathing.Instance?.PlayFear();
         StateEx = AnimatronicState.Search;
     }

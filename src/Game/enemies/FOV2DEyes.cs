@@ -16,6 +16,12 @@ public partial class FOV2DEyes : Component
 {
     public const string PlayerTag = "Player";
 
+    /// <summary>
+    /// Degrees by which the measured angle may pass the edge of the field of view: the arc cosine of
+    /// a rounded dot product puts a player standing exactly on the edge a few millionths beyond it.
+    /// </summary>
+    public const float EdgeToleranceDegrees = 1e-3f;
+
     /// <summary>Raised with <see cref="DetectType.See"/> at every look that sees the player.</summary>
     public event Action<DetectType> OnDetectPlayer = static _ => { };
 
@@ -109,7 +115,7 @@ public partial class FOV2DEyes : Component
         if (toTarget > _checkingDistance) return false;
 
         Vector3 view = GameMath.Normalize(ViewDirection);
-        if (GameMath.Angle(view, GameMath.Normalize(toTarget)) > fovAngle * 0.5f) return false;
+        if (GameMath.Angle(view, GameMath.Normalize(toTarget)) > fovAngle * 0.5f + EdgeToleranceDegrees) return false;
 
         return PhysicsWorld.Of(Engine).Linecast(eyes, target, ~ignoringLayers, out RaycastHit hit)
             && hit.Collider.CompareTag(PlayerTag);

@@ -146,6 +146,22 @@ public sealed class AgentArrivalTests
         Assert.True(enemy.Transform.Position.Z > held.Z + 0.5f);
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, true)]    // the behaviour switched off, the figure still in the scene
+    [InlineData(false, true, false)]   // the figure taken out of the scene
+    public void Stop_halts_while_the_figure_is_in_the_scene(bool figureActive, bool behaviourEnabled, bool halted)
+    {
+        using var rig = new EnemyRig();
+        var enemy = rig.AddEnemy<RecordingAgent>(new Vector3(0f, 0f, -6f));
+        enemy.Behaviour.Enabled = behaviourEnabled;
+        enemy.Root.SetActive(figureActive);
+
+        enemy.Behaviour.Stop();
+
+        Assert.Equal(halted, enemy.Behaviour.IsStopped);
+    }
+
     [Fact]
     public void Respawn_teleports_and_keeps_the_state()
     {

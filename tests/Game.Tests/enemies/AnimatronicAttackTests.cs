@@ -2,7 +2,10 @@ using System.Numerics;
 using NightPrecinct.Content.Figures;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Story;
 using NightPrecinct.Game.World;
+using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using Xunit;
@@ -65,6 +68,68 @@ public sealed class AnimatronicAttackTests : IDisposable
         _rig.Seconds(0.2f);
         // The death screen freezes the game under it.
         Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(LocationType.MetalWardrobe, true, "ScreamOpen")]   // no wardrobe kill: the open one plays
+    [InlineData(LocationType.WoodCupboard, true, "ScreamOpen")]
+    [InlineData(LocationType.None, false, null)]                   // no kill at all: the player still dies
+    [InlineData(LocationType.MetalWardrobe, false, null)]
+    public void A_kill_without_a_screamer_for_the_place_still_ends_in_the_death_screen(LocationType kind, bool keepOpenKill, string? parameter)
+    {
+        Panda.Screamers = keepOpenKill ? Panda.Screamers.Where(s => s.HiddenType == LocationType.None).ToArray() : [];
+        if (kind != LocationType.None) _rig.Hide(_rig.HidingPlace(kind, new Vector3(8f, 0f, 3f)));
+
+        Panda.StateEx = AnimatronicState.Attack;
+
+        Assert.Equal(parameter, Panda.LastScreamer?.AnimatorParameter);
+        Assert.Equal(PlayerState.Dead, _rig.Player.State);
+        float length = Panda.LastScreamer?.Length ?? Animatronic.UnstagedKillLength;
+        _rig.Seconds(MathF.Max(length - 1f, 0f) + Animatronic.DeathScreenDelay + 0.2f);
+        Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]    // the tutorial: the night starts again without it
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]    // no story line: the death screen
+    public void A_death_in_the_tutorial_reloads_the_scene_instead_of_the_death_screen(bool storyLine, bool tutorial, bool deathScreen)
+    {
+        if (storyLine) new SceneObject("Story").AddComponent<LineStory>();
+        SaveManager.IsTutorial = tutorial;
+        try
+        {
+            using LogCapture log = Log.Capture();
+            Panda.StateEx = AnimatronicState.Attack;
+            _rig.Seconds(Panda.LastScreamer!.Length - 1f + Animatronic.DeathScreenDelay + 0.2f);
+
+            Assert.Equal(deathScreen ? 0f : 1f, _rig.Engine.Clock.TimeScale);
+            Assert.Equal(tutorial && deathScreen, SaveManager.IsTutorial);
+            bool reloaded = log.Entries.Any(e => e.Message == "SceneLoader.LoadScene requested: " + Panda.SceneObject.Scene.Name);
+            Assert.Equal(!deathScreen, reloaded);
+        }
+        finally
+        {
+            SaveManager.IsTutorial = false;
+        }
+    }
+
+    [Fact]
+    public void Losing_sight_during_the_kill_brings_no_breath_back()
+    {
+        PlayerBreathing breathing = PlayerBreathing.Instance!;
+        breathing.GeneralSound = AudioClip.Create("calm", new float[800], 1, 8000);
+        breathing.FearSounds = [AudioClip.Create("gasp", new float[800], 1, 8000)];
+        Panda.StateEx = AnimatronicState.Attack;
+        Assert.False(breathing.Source!.IsPlaying);
+
+        Panda.OnLostPlayer();
+        Assert.False(Panda.IsTimerPending(Animatronic.LostPlayerTimerName));
+        Panda.LostPlayerTimer();
+        _rig.Seconds(Panda.LostSeconds);
+
+        Assert.False(breathing.Source.IsPlaying);
+        Assert.Equal(AnimatronicState.Attack, Panda.StateEx);
     }
 
     [Fact]

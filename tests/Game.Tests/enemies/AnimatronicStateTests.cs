@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using Xunit;
@@ -165,6 +166,24 @@ public sealed class AnimatronicStateTests : IDisposable
     }
 
     [Fact]
+    public void The_hidden_player_check_comes_three_minutes_after_hiding()
+    {
+        // A patrol with nowhere to go and no stuck check to end it, so it lasts the three minutes: the
+        // check armed at start comes once more (while idle) and then only every 1000 s.
+        Panda.AntiBugCheckerSeconds = 1000f;
+        _rig.Seconds(3.1f);
+        _rig.Circuit.waypointList.Clear();
+        Panda.StateEx = AnimatronicState.Patrol;
+        _rig.Player.State = PlayerState.InWardrobe;
+        _rig.Player.OnChangeState.Raise(PlayerState.InWardrobe);
+
+        _rig.Seconds(Panda.SearchPlayerInWardrobeDelayDuration * 60f - 0.2f);
+        Assert.Equal(AnimatronicState.Patrol, Panda.StateEx);
+        _rig.Seconds(0.4f);
+        Assert.Equal(AnimatronicState.Search, Panda.StateEx);
+    }
+
+    [Fact]
     public void Shutdown_turns_the_senses_off_and_waking_brings_the_patrol_back()
     {
         Panda.ShutDown();
@@ -189,5 +208,33 @@ public sealed class AnimatronicStateTests : IDisposable
         Panda.StateEx = AnimatronicState.Patrol;
         Panda.Stop();
         Assert.True(_rig.StepUntil(() => Panda.StateEx == AnimatronicState.Wait, Panda.AntiBugCheckerSeconds * 2 + 0.1f));
+    }
+
+    public enum GlitchCase { Watching, TabletDown, StraightPath, Offline }
+
+    [Theory]
+    [InlineData(GlitchCase.Watching, true)]
+    [InlineData(GlitchCase.TabletDown, false)]      // the player is not looking at the screen
+    [InlineData(GlitchCase.StraightPath, false)]    // fewer than three corners
+    [InlineData(GlitchCase.Offline, false)]
+    public void A_camera_glitch_moves_a_walking_enemy_two_corners_ahead_while_the_player_watches(GlitchCase glitch, bool jumps)
+    {
+        using var rig = new PandaRig(wallBetween: glitch != GlitchCase.StraightPath);
+        // The player holds the tablet from the start.
+        PlayerItemTablet tablet = Assert.IsType<PlayerItemTablet>(rig.Player.GetPlayerItemTablet());
+        tablet.zoomIn = glitch != GlitchCase.TabletDown;
+        rig.Panda.StateEx = AnimatronicState.Search;
+        rig.Step(5);
+        if (glitch == GlitchCase.Offline) rig.Panda.ShutDown();
+        Vector3[] corners = rig.Panda.Agent!.Corners.ToArray();
+        Assert.Equal(glitch != GlitchCase.StraightPath, corners.Length >= 3);
+        Vector3 before = rig.Panda.Transform.Position;
+
+        rig.Panda.OnCameraGlitch();
+        rig.Step(3);
+
+        if (jumps) Assert.True(Vector3.Distance(before, corners[2]) > 2f, "the third corner is not ahead");
+        Vector3 landed = jumps ? corners[2] : before;
+        Assert.True(Vector3.Distance(rig.Panda.Transform.Position, landed) < 0.3f, $"at {rig.Panda.Transform.Position}, expected near {landed}");
     }
 }

@@ -21,7 +21,8 @@ internal sealed class PandaRig : IDisposable
 {
     public const float Frame = 1f / 32f;
 
-    public PandaRig(int seed = 5, Vector3? pandaAt = null)
+    /// <param name="wallBetween">A wall at x = 5 across the way from the panda to the player, so paths to the player turn its ends.</param>
+    public PandaRig(int seed = 5, Vector3? pandaAt = null, bool wallBetween = false)
     {
         Engine = new Engine(seed);
         var floor = new SceneObject("Floor");
@@ -29,6 +30,13 @@ internal sealed class PandaRig : IDisposable
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         var builder = new NavMeshBuilder(new NavMeshBuildSettings { AgentRadius = 0.3f, AgentHeight = 1.8f, TileSize = 8f });
         builder.AddRectangle(-20f, -20f, 20f, 20f, y: 0f);
+        if (wallBetween)
+        {
+            var wall = new SceneObject("Wall");
+            wall.Transform.Position = new Vector3(5f, 1.5f, 0f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 3f, 12f);
+            builder.AddObstacle(NavBox.FromMinMax(new Vector3(4.9f, 0f, -6f), new Vector3(5.1f, 3f, 6f)));
+        }
         NavigationWorld.Of(Engine).Mesh = builder.Build();
 
         Rig = PlayerRigBuilder.Build(Engine.ActiveScene, Vector3.Zero, 0f, withSounds: false);

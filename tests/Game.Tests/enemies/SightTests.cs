@@ -147,4 +147,33 @@ public sealed class SightTests
             Assert.Equal(0f, enemy.Eyes.Transform.EulerAngles.Z, 0.01f);
         }
     }
+    /// <summary>
+    /// The player placed exactly on the edge of the field of view, measured from where the eyes
+    /// look at that moment: rounding puts about one such placement in three a hair beyond the edge.
+    /// </summary>
+    [Theory]
+    [InlineData(60f, 1.038f, 0f, true)]
+    [InlineData(60f, 4.5f, 0f, true)]
+    [InlineData(90f, 3.3f, 0f, true)]
+    [InlineData(120f, 2.6f, 0f, true)]
+    [InlineData(45f, 5.1f, 0f, true)]
+    [InlineData(60f, 4.5f, 0.05f, false)]   // a twentieth of a degree beyond is outside
+    [InlineData(90f, 3.3f, 0.05f, false)]
+    public void A_player_exactly_on_the_edge_of_the_view_is_seen(float fov, float distance, float beyondDegrees, bool seen)
+    {
+        var (rig, enemy, _, _) = Scene(new Vector3(0f, 0f, -4f), fov: fov);
+        using (rig)
+        {
+            rig.Frames(2);
+            Vector3 eyes = enemy.Eyes.Transform.Position;
+            Vector3 view = enemy.Eyes.ViewDirection;
+            double edge = Math.Atan2(view.X, view.Z) + (fov / 2.0 + beyondDegrees) * Math.PI / 180.0;
+            var toPlayer = new Vector3((float)(Math.Sin(edge) * distance), 0f, (float)(Math.Cos(edge) * distance));
+            rig.PlacePlayer(new Vector3(eyes.X + toPlayer.X, 0f, eyes.Z + toPlayer.Z));
+
+            enemy.Eyes.Look();
+
+            Assert.Equal(seen, enemy.Eyes.IsSawPlayer);
+        }
+    }
 }
