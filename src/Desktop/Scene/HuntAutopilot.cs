@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
+using NightPrecinct.Content.World;
 using NightPrecinct.Desktop.Host;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
@@ -234,11 +235,13 @@ public sealed class HuntAutopilot : Component
         float yawRadians = PlayerYaw * (MathF.PI / 180f);
         Session.Rig.Handler.Respawn(new Vector3(PlayerStand.X, 0f, PlayerStand.Y), Quaternion.CreateFromYawPitchRoll(yawRadians, 0f, 0f));
         Session.Rig.Aiming.SetupRotation(PlayerYaw, 0f);
-        // The night may have drawn the wardrobe shut; this run is about hiding in it.
+        // The night may have drawn the wardrobe shut; this run is about hiding in it. Its door goes
+        // back to the resting place of a usable one: swung out, it would stand between the player
+        // and the corridor in every picture.
         if (_wardrobe is { Closed: true } shut)
         {
             shut.Closed = false;
-            if (shut._door is { } leaf) leaf.Transform.LocalEulerAngles = Vector3.Zero;
+            if (shut._door is { } leaf) leaf.Transform.LocalEulerAngles = new Vector3(0f, HidingPlaceClips.DoorShutYaw, 0f);
         }
     }
 
