@@ -13,8 +13,11 @@ internal sealed class TimerScheduler
     internal const double TimeEpsilon = 1e-6;
 
     private readonly Engine _engine;
-    private readonly List<TimerEntry> _timers = new();
-    private readonly List<int> _due = new();
+    // Room for a level's worth of timers from the start: growing mid-night would allocate in a frame.
+    private const int ExpectedTimers = 64;
+
+    private readonly List<TimerEntry> _timers = new(ExpectedTimers);
+    private readonly List<int> _due = new(ExpectedTimers);
     private readonly Comparison<int> _dueOrder;
     private long _sequence;
     private int _cancelled;
