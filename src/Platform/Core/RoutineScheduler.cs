@@ -12,6 +12,9 @@ internal sealed class RoutineScheduler
     private readonly Engine _engine;
     private static readonly Routine FinishedStandIn = Routine.Finished();
 
+    // Made with the scheduler, not at its first compaction: a lambda's cache fills on first use, mid-night.
+    private readonly Predicate<Routine> _hasFinished = static r => !r.IsRunning;
+
     private readonly List<Routine> _routines = new();
     private int _finished;
     private int _reserved;
@@ -221,7 +224,7 @@ internal sealed class RoutineScheduler
     private void CompactIfNeeded()
     {
         if (_finished == 0 || _finished * 4 < _routines.Count) return;
-        _routines.RemoveAll(static r => !r.IsRunning);
+        _routines.RemoveAll(_hasFinished);
         _finished = 0;
     }
 }

@@ -81,7 +81,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>
     /// Bytes Jitter allocated on the game thread inside its steps, over the world's life. The first
     /// contact of a moving body with each static body makes a little storage for that body inside the
-    /// library (about 112 bytes), which no public setting pre-sizes; allocation tests subtract this to
+    /// library (112–376 bytes), which no public setting pre-sizes; allocation tests subtract this to
     /// stay strict about everything else.
     /// </summary>
     public long LibraryAllocatedBytes { get; private set; }
@@ -312,19 +312,7 @@ public sealed class PhysicsWorld : EngineSystem
         else
         {
             _rays.AddStatic(collider);
-            ReserveContactRoom(host);
         }
-    }
-
-    /// <summary>
-    /// Gives a new static body room for a contact now, while the level loads: Jitter otherwise makes a
-    /// static body's contact list at its first contact, in the middle of a night. A made-up pair with
-    /// the world's null body, removed at once, leaves the room behind and the arbiter in Jitter's pool.
-    /// </summary>
-    private void ReserveContactRoom(RigidBody staticBody)
-    {
-        _world.GetOrCreateArbiter(World.RequestId(), World.RequestId(), staticBody, _world.NullBody, out Arbiter arbiter);
-        _world.Remove(arbiter);
     }
 
     private void RemoveCollider(Collider collider)
