@@ -4,6 +4,7 @@ using NightPrecinct.Content.Hud;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
+using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Content.Station;
@@ -16,11 +17,15 @@ public static class FreePlaySetup
 {
     public const string SpawnId = "PlayerSpawn";
 
+    private const int VoiceReserve = 48;
+
     public static FreePlaySession Wire(BuiltLevel level, Scene scene, bool withHud = true, bool withSounds = true)
     {
         Transform? spawn = level[SpawnId]?.Transform;
         Vector3 floor = spawn?.Position ?? Vector3.Zero;
         float yaw = spawn is null ? 0f : MathF.Atan2(spawn.Forward.X, spawn.Forward.Z) * (180f / MathF.PI);
+        // Footsteps, breaths, the heartbeat, the doors: voices enough that none is made mid-night.
+        AudioSystem.For(scene.Engine).Reserve(VoiceReserve);
         PlayerRig rig = PlayerRigBuilder.Build(scene, floor, yaw, withSounds: withSounds);
         StationHud? hud = withHud ? StationHudBuilder.Build(scene) : null;
         if (hud is not null)

@@ -232,6 +232,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _timer.LeaveBackend();
     }
 
+    public void Prepare(IReadOnlyList<NightPrecinct.Platform.Rendering.Material> materials)
+    {
+        var textures = new List<EngineTexture>(materials.Count);
+        foreach (NightPrecinct.Platform.Rendering.Material m in materials)
+            if (m.MainTexture is { } texture and not EngineRenderTexture) textures.Add(texture);
+        _textures.Prepare(textures);
+    }
+
     public void EndFrame()
     {
         _timer.BeginPresent();

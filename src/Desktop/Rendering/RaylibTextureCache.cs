@@ -43,6 +43,27 @@ public sealed unsafe class RaylibTextureCache : IDisposable
         return made;
     }
 
+    /// <summary>
+    /// Makes the GPU copies of <paramref name="textures"/> now. The ones painted in code are painted
+    /// first, several at a time (the painter is thread-safe), then all are uploaded here on the
+    /// drawing thread: a sign painted when first seen cost ~37 ms and 2 MB in the middle of play.
+    /// </summary>
+    public void Prepare(IReadOnlyList<EngineTexture> textures)
+    {
+        var toPaint = new HashSet<string>(StringComparer.Ordinal);
+        foreach (EngineTexture texture in textures)
+        {
+            if (IsCurrent(texture) || texture.Pixels is not null) continue;
+            string name = texture.AssetName ?? texture.Name;
+            if (!File.Exists(StorageFolders.AssetPath(name))) toPaint.Add(name);
+        }
+        Parallel.ForEach(toPaint, name => Procedural(name));
+        foreach (EngineTexture texture in textures) Get(texture);
+    }
+
+    private bool IsCurrent(EngineTexture texture) =>
+        _textures.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version;
+
     public RenderTexture2D GetTarget(EngineRenderTexture target)
     {
         if (_targets.TryGetValue(target.Id, out RenderTexture2D rt)) return rt;

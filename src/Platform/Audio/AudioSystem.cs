@@ -20,6 +20,7 @@ public sealed class AudioSystem : EngineSystem
     private IAudioOutput _output;
     private bool _reportedNoDevice;
     private float _masterVolume = 1f;
+    private int _reservedVoices;
 
     public AudioSystem(IAudioOutput? output = null, AudioMixer? mixer = null)
     {
@@ -136,6 +137,8 @@ public sealed class AudioSystem : EngineSystem
             _free.Push(v);
         }
         _active.EnsureCapacity(voices);
+        _reservedVoices = Math.Max(_reservedVoices, voices);
+        _output.Reserve(_reservedVoices);
     }
 
     internal AudioVoice Acquire(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
@@ -214,6 +217,7 @@ public sealed class AudioSystem : EngineSystem
         }
         // Voices the missing device had are carried over to the silent output, so their timing goes on.
         _output = new NullAudioOutput();
+        _output.Reserve(_reservedVoices);
         foreach (AudioVoice v in _active)
             if (v.Started) _output.Start(v.Id, v.Clip!, (float)v.Position, v.LastMix);
     }

@@ -25,6 +25,14 @@ public interface IAudioOutput
     /// </summary>
     void Stop(int voice, bool reachedEnd);
 
+    /// <summary>
+    /// Makes room for voices 0 to <paramref name="voices"/> − 1 now, while a scene loads, so a
+    /// backend's first use of a voice allocates nothing mid-play. Backends that keep nothing per voice ignore it.
+    /// </summary>
+    void Reserve(int voices)
+    {
+    }
+
     /// <summary>Once a frame, after every voice was updated.</summary>
     void EndFrame();
 

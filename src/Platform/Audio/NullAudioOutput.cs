@@ -45,6 +45,13 @@ public sealed class NullAudioOutput : IAudioOutput
         return null;
     }
 
+    public void Reserve(int voices)
+    {
+        while (_records.Count < voices) _records.Add(new NullVoiceRecord(_records.Count));
+        for (int i = 0; i < voices; i++) _records[i] ??= new NullVoiceRecord(i);
+        _sounding.EnsureCapacity(voices);
+    }
+
     public void Start(int voice, AudioClip clip, float startSeconds, in VoiceMix mix)
     {
         while (_records.Count <= voice) _records.Add(null);

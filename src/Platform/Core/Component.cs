@@ -148,6 +148,12 @@ public abstract class Component
     public Routine? RestartRoutine(Routine? finished, IEnumerator routine) =>
         finished is { IsRunning: false } && finished.Owner == this ? Engine.Routines.Restart(finished, routine) : StartRoutine(routine);
 
+    /// <summary>
+    /// A finished routine record of this component's, made now (in set-up) so that even the first
+    /// <see cref="RestartRoutine"/> of a routine that recurs all night allocates nothing.
+    /// </summary>
+    public Routine ReserveRoutine() => Engine.Routines.Reserve(this);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null) Engine.Routines.Stop(routine);

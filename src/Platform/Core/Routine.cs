@@ -21,6 +21,9 @@ public sealed class Routine
     /// <summary>A record that never runs: holds a restarted routine's old place in the scheduler.</summary>
     internal static Routine Finished() => new(null!, EmptyBody()) { IsRunning = false };
 
+    /// <summary>A finished record of <paramref name="owner"/>'s, made ahead for <see cref="Component.RestartRoutine"/>.</summary>
+    internal static Routine Reserved(Component owner) => new(owner, EmptyBody()) { IsRunning = false };
+
     /// <summary>Back to the state of a routine just made for <paramref name="body"/>.</summary>
     internal void Restart(IEnumerator body)
     {

@@ -12,8 +12,12 @@ internal sealed class RoutineScheduler
     private readonly Engine _engine;
     private static readonly Routine FinishedStandIn = Routine.Finished();
 
+    // Made with the scheduler, not at its first compaction: a lambda's cache fills on first use, mid-night.
+    private readonly Predicate<Routine> _hasFinished = static r => !r.IsRunning;
+
     private readonly List<Routine> _routines = new();
     private int _finished;
+    private int _reserved;
 
     public RoutineScheduler(Engine engine) => _engine = engine;
 
@@ -31,6 +35,19 @@ internal sealed class RoutineScheduler
         _routines.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// A finished record for <paramref name="owner"/>, with room made for it in the owner's list and
+    /// in the pass (its place and the stand-in a restart leaves), so restarting it allocates nothing.
+    /// </summary>
+    public Routine Reserve(Component owner)
+    {
+        List<Routine> owned = owner.Routines ??= new List<Routine>();
+        owned.EnsureCapacity(owned.Count + 1);
+        _reserved++;
+        _routines.EnsureCapacity(_routines.Count + 2 * _reserved);
+        return Routine.Reserved(owner);
     }
 
     /// <summary>Starts a finished routine of <paramref name="routine"/>'s owner again with a new body, as if new.</summary>
@@ -207,7 +224,7 @@ internal sealed class RoutineScheduler
     private void CompactIfNeeded()
     {
         if (_finished == 0 || _finished * 4 < _routines.Count) return;
-        _routines.RemoveAll(static r => !r.IsRunning);
+        _routines.RemoveAll(_hasFinished);
         _finished = 0;
     }
 }

@@ -12,9 +12,15 @@ internal sealed class TimerScheduler
     /// <summary>Frame times are single precision; a timer due within a microsecond of now is due.</summary>
     internal const double TimeEpsilon = 1e-6;
 
+    // Made with the scheduler, not at its first compaction: a lambda's cache fills on first use, mid-night.
+    private readonly Predicate<TimerEntry> _isCancelled = static t => t.Cancelled;
+
     private readonly Engine _engine;
-    private readonly List<TimerEntry> _timers = new();
-    private readonly List<int> _due = new();
+    // Room for a level's worth of timers from the start: growing mid-night would allocate in a frame.
+    private const int ExpectedTimers = 64;
+
+    private readonly List<TimerEntry> _timers = new(ExpectedTimers);
+    private readonly List<int> _due = new(ExpectedTimers);
     private readonly Comparison<int> _dueOrder;
     private long _sequence;
     private int _cancelled;
@@ -138,7 +144,7 @@ internal sealed class TimerScheduler
 
     private void Compact()
     {
-        _timers.RemoveAll(static t => t.Cancelled);
+        _timers.RemoveAll(_isCancelled);
         _cancelled = 0;
     }
 

@@ -78,6 +78,14 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Trigger pairs that overlapped in the last step.</summary>
     public int TriggerPairCount => _triggers.PairCount;
 
+    /// <summary>
+    /// Bytes Jitter allocated on the game thread inside its steps, over the world's life. The first
+    /// contact of a moving body with each static body makes a little storage for that body inside the
+    /// library (112–376 bytes), which no public setting pre-sizes; allocation tests subtract this to
+    /// stay strict about everything else.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     /// <summary>The Jitter world itself, for tools and tests that need what this class does not offer.</summary>
     internal World Jitter => _world;
 
@@ -89,7 +97,9 @@ public sealed class PhysicsWorld : EngineSystem
         ApplyQueued();
         SyncTransforms();
         PrepareBodies();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, multiThread: false);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         WriteBodiesToTransforms();
         _triggers.Step(_colliders);
     }

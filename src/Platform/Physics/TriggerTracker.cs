@@ -17,12 +17,15 @@ namespace NightPrecinct.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    // Room for more pairs than a level overlaps at once, so a new most-ever count does not allocate mid-night.
+    private const int ExpectedPairs = 64;
+
     private readonly World _world;
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private List<TriggerPair> _current = new();
-    private List<TriggerPair> _previous = new();
-    private HashSet<long> _currentKeys = new();
-    private HashSet<long> _previousKeys = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(ExpectedPairs);
+    private List<TriggerPair> _current = new(ExpectedPairs);
+    private List<TriggerPair> _previous = new(ExpectedPairs);
+    private HashSet<long> _currentKeys = new(ExpectedPairs);
+    private HashSet<long> _previousKeys = new(ExpectedPairs);
 
     public TriggerTracker(World world) => _world = world;
 

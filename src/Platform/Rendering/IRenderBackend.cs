@@ -25,4 +25,13 @@ public interface IRenderBackend
     void EndTarget();
 
     void EndFrame();
+
+    /// <summary>
+    /// Makes ready now what drawing these materials will need (their textures), so that the first
+    /// sight of something in a freshly loaded scene does not stall a frame. Called once per scene
+    /// load with every material of the scene's renderers, active or not.
+    /// </summary>
+    void Prepare(IReadOnlyList<Material> materials)
+    {
+    }
 }

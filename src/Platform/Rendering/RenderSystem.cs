@@ -19,6 +19,10 @@ public sealed class RenderSystem : EngineSystem
     private ulong[] _keys = new ulong[256];
     private int[] _lightIndices = new int[1024];
     private int _frame;
+    private Scene? _preparedScene;
+    private readonly List<MeshRenderer> _sceneRenderers = new();
+    private readonly List<Material> _sceneMaterials = new();
+    private readonly HashSet<Material> _seenMaterials = new();
 
     public RenderSystem(IRenderBackend backend) => _backend = backend;
 
@@ -39,6 +43,7 @@ public sealed class RenderSystem : EngineSystem
         DisplaySize.Width = Math.Max(1, _backend.ScreenWidth);
         DisplaySize.Height = Math.Max(1, _backend.ScreenHeight);
         LastDrawCount = 0;
+        if (!ReferenceEquals(_preparedScene, Engine.ActiveScene)) PrepareScene(Engine.ActiveScene);
 
         _backend.BeginFrame(new FrameSettings(Engine.Clock.Time, Environment, Lightmaps.Lightmaps, Lightmaps.From, Lightmaps.To, Lightmaps.Blend));
         try
@@ -203,4 +208,25 @@ public sealed class RenderSystem : EngineSystem
     }
 
     public override void SceneUnloaded(Scene scene) => _cameras.Clear();
+
+    /// <summary>
+    /// Hands the backend every material of the newly loaded scene's renderers, those of inactive
+    /// objects too, in the scene's first frame: a sign painted on first sight would otherwise cost
+    /// tens of milliseconds in the middle of play.
+    /// </summary>
+    private void PrepareScene(Scene scene)
+    {
+        _preparedScene = scene;
+        foreach (SceneObject root in scene.RootObjects)
+        {
+            root.GetComponentsInChildren(_sceneRenderers, includeInactive: true);
+            foreach (MeshRenderer renderer in _sceneRenderers)
+                foreach (Material material in renderer.Materials)
+                    if (material is not null && _seenMaterials.Add(material)) _sceneMaterials.Add(material);
+        }
+        if (_sceneMaterials.Count > 0) _backend.Prepare(_sceneMaterials);
+        _sceneRenderers.Clear();
+        _sceneMaterials.Clear();
+        _seenMaterials.Clear();
+    }
 }

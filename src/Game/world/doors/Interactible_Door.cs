@@ -117,6 +117,9 @@ public partial class Interactible_Door : Interactable
         StaticList.Add(this);
         _obstacle = GetComponent<NavMeshObstacle>();
         _closedRotation = Transform.LocalRotation;
+        // Made here, not at the first swing, so a door first opened mid-night allocates nothing.
+        _swing = new SwingSteps(this);
+        _swingRoutine = ReserveRoutine();
         if (CloseOnStart) SetDoorClosed(true);
         else RefreshObstacle();
     }
