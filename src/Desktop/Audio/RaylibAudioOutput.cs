@@ -37,6 +37,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsAvailable => _deviceOpen;
 
+    /// <summary>Voice records and their slots made while the scene loads; the streams come from the pool as before.</summary>
+    public void Reserve(int voices)
+    {
+        while (_voices.Count < voices) _voices.Add(null);
+        int records = Math.Min(voices, MaxVoices);
+        while (_spare.Count < records) _spare.Push(new StreamVoice());
+        _draining.EnsureCapacity(records);
+    }
+
     public void Start(int voice, AudioClip clip, float startSeconds, in VoiceMix mix)
     {
         if (!_deviceOpen) return;
