@@ -1,7 +1,5 @@
 using System.Numerics;
-using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Enemies;
-using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
@@ -14,25 +12,16 @@ namespace NightPrecinct.Game.Tests.Enemies;
 /// <summary>Two simulated minutes of the station in free play, after a warm-up, allocate nothing on the game thread.</summary>
 public sealed class FreePlayAllocationTests : IDisposable
 {
-    private const float Frame = 1f / 30f;
+    private const float Frame = FreePlayStation.Frame;
     private const int WarmUpFrames = 90;
     private const int MeasuredFrames = 30 * 120;
 
     private readonly ITestOutputHelper _output;
-    private Engine? _engine;
+    private FreePlayStation? _station;
 
-    public FreePlayAllocationTests(ITestOutputHelper output)
-    {
-        _output = output;
-        RoomTarget.StaticList.Clear();
-        PickupBook.Notes.Clear();
-    }
+    public FreePlayAllocationTests(ITestOutputHelper output) => _output = output;
 
-    public void Dispose()
-    {
-        _engine?.Dispose();
-        RoomTarget.StaticList.Clear();
-    }
+    public void Dispose() => _station?.Dispose();
 
     /// <summary>
     /// The panda walks its patrol and opens the doors in its way. One thing is left out of the count:
@@ -42,14 +31,10 @@ public sealed class FreePlayAllocationTests : IDisposable
     [Fact]
     public void Two_minutes_of_free_play_after_warm_up_allocate_nothing_but_the_physics_library_first_contacts()
     {
-        FreePlaySession? session = null;
-        Engine engine = _engine = new Engine(seed: 2024);
-        engine.AddSystem(new RenderSystem(new NullRenderBackend()));
-        StationScene.Register(engine, (level, scene) => session = FreePlaySetup.Wire(level, scene, withSounds: false),
-            () => new StationBuild { BakeLighting = false });
-        engine.Scenes.LoadScene(StationScene.Name);
-        engine.Frames(WarmUpFrames, Frame);
-        Animatronic panda = Assert.IsType<Animatronic>(session?.Panda);
+        FreePlayStation station = _station = FreePlayStation.Load(seed: 2024, new NullRenderBackend());
+        Engine engine = station.Engine;
+        engine.Frames(WarmUpFrames - 1, Frame);
+        Animatronic panda = Assert.IsType<Animatronic>(station.Session.Panda);
         PhysicsWorld physics = PhysicsWorld.Of(engine);
         List<Interactible_Door> doors = Interactible_Door.StaticList;
         var wasOpen = new bool[doors.Count];

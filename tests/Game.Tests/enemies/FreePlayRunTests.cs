@@ -1,8 +1,5 @@
 using System.Numerics;
-using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Enemies;
-using NightPrecinct.Game.Facility;
-using NightPrecinct.Game.World;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Rendering;
@@ -14,27 +11,17 @@ namespace NightPrecinct.Game.Tests.Enemies;
 /// <summary>Ten simulated minutes of the station in free play, the panda patrolling.</summary>
 public sealed class FreePlayRunTests : IDisposable
 {
-    private const float Frame = 1f / 30f;
+    private const float Frame = FreePlayStation.Frame;
     private const float SimulatedSeconds = 600f;
     private const float StuckSeconds = 10f;
 
 
     private readonly ITestOutputHelper _output;
-    private Engine? _engine;
-    private FreePlaySession? _session;
+    private FreePlayStation? _station;
 
-    public FreePlayRunTests(ITestOutputHelper output)
-    {
-        _output = output;
-        RoomTarget.StaticList.Clear();
-        PickupBook.Notes.Clear();
-    }
+    public FreePlayRunTests(ITestOutputHelper output) => _output = output;
 
-    public void Dispose()
-    {
-        _engine?.Dispose();
-        RoomTarget.StaticList.Clear();
-    }
+    public void Dispose() => _station?.Dispose();
 
     /// <summary>
     /// Each run repeats exactly from its seed. Patrol points are drawn at random, so some seeds leave
@@ -49,13 +36,9 @@ public sealed class FreePlayRunTests : IDisposable
     public void The_panda_patrols_ten_minutes_reaching_every_point_and_never_standing_stuck(int seed)
     {
         using LogCapture log = Log.Capture();
-        Engine engine = _engine = new Engine(seed);
-        engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
-        StationScene.Register(engine, (level, scene) => _session = FreePlaySetup.Wire(level, scene, withSounds: false),
-            () => new StationBuild { BakeLighting = false });
-        engine.Scenes.LoadScene(StationScene.Name);
-        engine.Frame(Frame);
-        Animatronic panda = Assert.IsType<Animatronic>(_session?.Panda);
+        FreePlayStation station = _station = FreePlayStation.Load(seed, new RecordingRenderBackend());
+        Engine engine = station.Engine;
+        Animatronic panda = Assert.IsType<Animatronic>(station.Session.Panda);
         WaypointCircuit circuit = Assert.IsType<WaypointCircuit>(panda.Waypoints);
         Assert.Equal(8, circuit.waypointList.Count);
         Assert.True(panda.Enabled, "the panda's set-up failed");
