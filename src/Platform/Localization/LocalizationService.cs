@@ -22,6 +22,13 @@ public sealed class LocalizationService
     // Parsed composite formats by text; null marks a text that is not a valid format.
     private readonly Dictionary<string, CompositeFormat?> _formats = new(StringComparer.Ordinal);
 
+    // Listeners in a list rather than a multicast delegate: every label subscribes when it is shown
+    // and leaves when it is hidden, and combining delegates would allocate at each of those. The
+    // room covers every label of the station's HUD, so showing a panel mid-night allocates nothing.
+    private readonly List<Action<string>> _languageListeners = new(512);
+    private readonly List<Action<string>> _raiseScratch = new(512);
+    private bool _raising;
+
     /// <summary>Loads the tables "&lt;Language&gt;.json" of every game language from <paramref name="folder"/>.</summary>
     public LocalizationService(string folder)
         : this(LocalizationFolder.Load(folder))
@@ -51,7 +58,20 @@ public sealed class LocalizationService
     public string? Folder { get; }
 
     /// <summary>Raised after the current language changed, with the new language's name.</summary>
-    public event Action<string>? LanguageChanged;
+    public event Action<string>? LanguageChanged
+    {
+        add
+        {
+            if (value is not null) _languageListeners.Add(value);
+        }
+        remove
+        {
+            // As with a delegate, the latest subscription of the same handler goes first.
+            if (value is null) return;
+            int index = _languageListeners.LastIndexOf(value);
+            if (index >= 0) _languageListeners.RemoveAt(index);
+        }
+    }
 
     /// <summary>The known language names, index = language number.</summary>
     public IReadOnlyList<string> Languages => LanguageNames.All;
@@ -168,8 +188,13 @@ public sealed class LocalizationService
     // of the screen in the old language.
     private void RaiseLanguageChanged(string language)
     {
-        if (LanguageChanged is not { } handlers) return;
-        foreach (Action<string> handler in handlers.GetInvocationList().Cast<Action<string>>())
+        // A listener may subscribe or leave while the others are told, so they are told from a copy;
+        // a listener that changes the language again gets a copy of its own.
+        bool nested = _raising;
+        List<Action<string>> listeners = nested ? new List<Action<string>>(_languageListeners) : _raiseScratch;
+        if (!nested) _raiseScratch.AddRange(_languageListeners);
+        _raising = true;
+        foreach (Action<string> handler in listeners)
         {
             try
             {
@@ -179,6 +204,11 @@ public sealed class LocalizationService
             {
                 Log.Exception(e, this);
             }
+        }
+        if (!nested)
+        {
+            _raising = false;
+            _raiseScratch.Clear();
         }
     }
 }
