@@ -156,8 +156,19 @@ public sealed class AudioSource : Component
     /// <summary>The system tells the source that a voice played to its end.</summary>
     internal void VoiceEnded(AudioVoice voice)
     {
-        if (ReferenceEquals(voice, _main)) _main = null;
-        else _oneShots.Remove(voice);
+        if (ReferenceEquals(voice, _main))
+        {
+            _main = null;
+            return;
+        }
+        // By reference rather than List.Remove: the list's equality comparer is made on first use,
+        // which would allocate at the first one-shot that ends mid-night.
+        for (int i = 0; i < _oneShots.Count; i++)
+        {
+            if (!ReferenceEquals(_oneShots[i], voice)) continue;
+            _oneShots.RemoveAt(i);
+            return;
+        }
     }
 
     private void StopMain()

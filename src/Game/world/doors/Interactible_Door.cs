@@ -120,6 +120,7 @@ public partial class Interactible_Door : Interactable
         // Made here, not at the first swing, so a door first opened mid-night allocates nothing.
         _swing = new SwingSteps(this);
         _swingRoutine = ReserveRoutine();
+        _delayedOpenCheck = () => CheckOpenDoor();
         if (CloseOnStart) SetDoorClosed(true);
         else RefreshObstacle();
     }
@@ -160,8 +161,7 @@ public partial class Interactible_Door : Interactable
         if (CheckCard())
         {
             // The accept sound plays first; the door swings half a second later.
-            _delayedOpenCheck ??= () => CheckOpenDoor();
-            RunLater(nameof(CheckOpenDoor), 0.5f, _delayedOpenCheck);
+            RunLater(nameof(CheckOpenDoor), 0.5f, _delayedOpenCheck!);
             return true;
         }
         return CheckOpenDoor();
