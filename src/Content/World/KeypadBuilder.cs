@@ -69,6 +69,7 @@ public static class KeypadBuilder
             var at = new Vector3((i - (DisplayCells - 1) / 2f) * DigitPitch, 0f, -0.002f);
             readout.Cells.Add(DoorBuilder.Visual(DoorBuilder.Child(display, "Digit " + (i + 1), at, Quaternion.Identity), digit, DigitMaterial));
         }
+        readout.AnnounceGlyphs();
 
         SceneObject lamp = DoorBuilder.Child(root, "Light", new Vector3(0f, 0.15f, -0.35f), Quaternion.Identity);
         Light light = lamp.AddComponent<Light>();

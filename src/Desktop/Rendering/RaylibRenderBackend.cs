@@ -232,11 +232,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _timer.LeaveBackend();
     }
 
-    public void Prepare(IReadOnlyList<NightPrecinct.Platform.Rendering.Material> materials)
+    public void Prepare(IReadOnlyList<NightPrecinct.Platform.Rendering.Material> materials, IReadOnlyList<EngineTexture> laterTextures)
     {
-        var textures = new List<EngineTexture>(materials.Count);
+        var textures = new List<EngineTexture>(materials.Count + laterTextures.Count);
         foreach (NightPrecinct.Platform.Rendering.Material m in materials)
             if (m.MainTexture is { } texture and not EngineRenderTexture) textures.Add(texture);
+        foreach (EngineTexture texture in laterTextures)
+            if (texture is not EngineRenderTexture) textures.Add(texture);
         _textures.Prepare(textures);
     }
 

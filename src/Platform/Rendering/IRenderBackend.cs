@@ -27,11 +27,12 @@ public interface IRenderBackend
     void EndFrame();
 
     /// <summary>
-    /// Makes ready now what drawing these materials will need (their textures), so that the first
-    /// sight of something in a freshly loaded scene does not stall a frame. Called once per scene
-    /// load with every material of the scene's renderers, active or not.
+    /// Makes ready now what drawing these materials will need (their textures), and the textures the
+    /// renderers announced for later (<see cref="MeshRenderer.AnnounceLaterTexture"/>), so that the
+    /// first sight of something in a freshly loaded scene does not stall a frame. Called once per
+    /// scene load with every material and announced texture of the scene's renderers, active or not.
     /// </summary>
-    void Prepare(IReadOnlyList<Material> materials)
+    void Prepare(IReadOnlyList<Material> materials, IReadOnlyList<Texture> laterTextures)
     {
     }
 }

@@ -17,6 +17,7 @@ public sealed class MeshRenderer : Component
     private static readonly StaticList<MeshRenderer> Live = new();
 
     private Material[] _materials = [];
+    private List<Texture>? _laterTextures;
     private int _cachedTransformVersion = -1;
     private int _cachedMeshVersion = -1;
     private Mesh? _cachedMesh;
@@ -40,6 +41,22 @@ public sealed class MeshRenderer : Component
     {
         get => _materials;
         set => _materials = value ?? [];
+    }
+
+    /// <summary>Textures announced with <see cref="AnnounceLaterTexture"/>; empty for most renderers.</summary>
+    public IReadOnlyList<Texture> LaterTextures => (IReadOnlyList<Texture>?)_laterTextures ?? [];
+
+    /// <summary>
+    /// Tells the render system that this renderer's materials will be given <paramref name="texture"/>
+    /// later (a display's glyph, a plate whose text changes), so the backend makes it ready with the
+    /// scene instead of stalling the frame it is first shown in. Announcing it twice changes nothing.
+    /// Announcements are copied with the object, so copies of an inactive template carry them.
+    /// </summary>
+    public void AnnounceLaterTexture(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        _laterTextures ??= new List<Texture>();
+        if (!_laterTextures.Contains(texture)) _laterTextures.Add(texture);
     }
 
     /// <summary>Does not move: baked into lightmaps and a caster of baked shadows.</summary>

@@ -26,6 +26,17 @@ public sealed class RecordingRenderBackend : IRenderBackend
     /// <summary>Targets of the last frame in the order they were begun (null is the screen), with their effects.</summary>
     public List<(RenderTexture? Target, ScreenEffects? Effects)> Targets { get; } = new();
 
+    /// <summary>Every material and announced texture handed to <see cref="Prepare"/>, over all scene loads.</summary>
+    public List<Material> PreparedMaterials { get; } = new();
+
+    public List<Texture> PreparedLaterTextures { get; } = new();
+
+    public void Prepare(IReadOnlyList<Material> materials, IReadOnlyList<Texture> laterTextures)
+    {
+        PreparedMaterials.AddRange(materials);
+        PreparedLaterTextures.AddRange(laterTextures);
+    }
+
     public RecordedCamera CameraOf(Camera camera) => Cameras.Find(c => c.Camera == camera)
         ?? throw new InvalidOperationException(camera + " was not drawn.");
 

@@ -23,6 +23,8 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<MeshRenderer> _sceneRenderers = new();
     private readonly List<Material> _sceneMaterials = new();
     private readonly HashSet<Material> _seenMaterials = new();
+    private readonly List<Texture> _sceneLaterTextures = new();
+    private readonly HashSet<Texture> _seenLaterTextures = new();
 
     public RenderSystem(IRenderBackend backend) => _backend = backend;
 
@@ -211,8 +213,8 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>
     /// Hands the backend every material of the newly loaded scene's renderers, those of inactive
-    /// objects too, in the scene's first frame: a sign painted on first sight would otherwise cost
-    /// tens of milliseconds in the middle of play.
+    /// objects too, and the textures they announced for later, in the scene's first frame: a sign
+    /// or a glyph painted on first sight would otherwise cost milliseconds in the middle of play.
     /// </summary>
     private void PrepareScene(Scene scene)
     {
@@ -221,12 +223,18 @@ public sealed class RenderSystem : EngineSystem
         {
             root.GetComponentsInChildren(_sceneRenderers, includeInactive: true);
             foreach (MeshRenderer renderer in _sceneRenderers)
+            {
                 foreach (Material material in renderer.Materials)
                     if (material is not null && _seenMaterials.Add(material)) _sceneMaterials.Add(material);
+                foreach (Texture texture in renderer.LaterTextures)
+                    if (_seenLaterTextures.Add(texture)) _sceneLaterTextures.Add(texture);
+            }
         }
-        if (_sceneMaterials.Count > 0) _backend.Prepare(_sceneMaterials);
+        if (_sceneMaterials.Count > 0 || _sceneLaterTextures.Count > 0) _backend.Prepare(_sceneMaterials, _sceneLaterTextures);
         _sceneRenderers.Clear();
         _sceneMaterials.Clear();
         _seenMaterials.Clear();
+        _sceneLaterTextures.Clear();
+        _seenLaterTextures.Clear();
     }
 }

@@ -24,6 +24,9 @@ public partial class Text3D : Component
     /// <summary>The display's character cells, left to right; cells past the text's end are blank.</summary>
     public List<MeshRenderer> Cells = new();
 
+    /// <summary>The characters a display with cells can show; their glyphs are announced ahead (a keypad types digits).</summary>
+    public string CellCharacters = "0123456789";
+
     public string Text
     {
         get => _text;
@@ -46,7 +49,21 @@ public partial class Text3D : Component
         }
         foreach (MeshRenderer cell in Cells)
             if (cell.Material is { } shared) cell.Material = new Material(shared);
+        AnnounceGlyphs();
         Refresh();
+    }
+
+    /// <summary>
+    /// Announces the glyph of every <see cref="CellCharacters"/> on each cell, so the render backend
+    /// paints and uploads them with the scene rather than at the first press of each key. Set-up
+    /// calls it; a builder of an inactive template (a keypad's view, copied when it is used) calls it
+    /// too, since a template is never set up and its copies are made in the middle of the night.
+    /// </summary>
+    public void AnnounceGlyphs()
+    {
+        foreach (MeshRenderer cell in Cells)
+            foreach (char c in CellCharacters)
+                cell.AnnounceLaterTexture(Glyph(c));
     }
 
     private void Refresh()
