@@ -129,7 +129,7 @@ public partial class QvElectroPanelLock : Component
     {
         if (InputCode.Length < CodeLength)
         {
-            InputCode += digit;
+            InputCode = TypedCodes.Append(InputCode, digit);
             Play(PushSound);
         }
         RefreshDisplay();
