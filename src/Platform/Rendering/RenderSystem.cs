@@ -219,11 +219,13 @@ public sealed class RenderSystem : EngineSystem
     private void PrepareScene(Scene scene)
     {
         _preparedScene = scene;
+        int draws = 0;
         foreach (SceneObject root in scene.RootObjects)
         {
             root.GetComponentsInChildren(_sceneRenderers, includeInactive: true);
             foreach (MeshRenderer renderer in _sceneRenderers)
             {
+                draws += renderer.Materials.Length;
                 foreach (Material material in renderer.Materials)
                     if (material is not null && _seenMaterials.Add(material)) _sceneMaterials.Add(material);
                 foreach (Texture texture in renderer.LaterTextures)
@@ -231,10 +233,27 @@ public sealed class RenderSystem : EngineSystem
             }
         }
         if (_sceneMaterials.Count > 0 || _sceneLaterTextures.Count > 0) _backend.Prepare(_sceneMaterials, _sceneLaterTextures);
+        ReserveDraws(draws);
         _sceneRenderers.Clear();
         _sceneMaterials.Clear();
         _seenMaterials.Clear();
         _sceneLaterTextures.Clear();
         _seenLaterTextures.Clear();
+    }
+
+    /// <summary>
+    /// Room for every draw the scene could ask for at once and the lights of each: the lists would
+    /// otherwise grow in the middle of play the first time a view takes in more than ever before.
+    /// </summary>
+    private void ReserveDraws(int draws)
+    {
+        if (draws > _items.Length)
+        {
+            int size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)draws);
+            Array.Resize(ref _items, size);
+            Array.Resize(ref _keys, size);
+        }
+        int indices = draws * Environment.MaxLightsPerObject;
+        if (indices > _lightIndices.Length) Array.Resize(ref _lightIndices, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)indices));
     }
 }
