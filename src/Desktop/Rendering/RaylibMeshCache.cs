@@ -16,6 +16,9 @@ public sealed unsafe class RaylibMeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
+    /// <summary>Room for this many more meshes, so uploads after loading do not grow the table.</summary>
+    public void Reserve(int more) => _meshes.EnsureCapacity(_meshes.Count + more);
+
     public Mesh Get(EngineMesh mesh)
     {
         if (_meshes.TryGetValue(mesh.Id, out Entry entry) && entry.Version == mesh.Version) return entry.Mesh;

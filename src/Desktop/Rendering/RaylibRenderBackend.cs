@@ -232,6 +232,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _timer.LeaveBackend();
     }
 
+    public void PrepareMeshes(IReadOnlyList<NightPrecinct.Platform.Rendering.Mesh> meshes)
+    {
+        _meshes.Reserve(meshes.Count);
+        foreach (NightPrecinct.Platform.Rendering.Mesh mesh in meshes) _meshes.Get(mesh);
+    }
+
     public void Prepare(IReadOnlyList<NightPrecinct.Platform.Rendering.Material> materials, IReadOnlyList<EngineTexture> laterTextures)
     {
         var textures = new List<EngineTexture>(materials.Count + laterTextures.Count);

@@ -35,4 +35,12 @@ public interface IRenderBackend
     void Prepare(IReadOnlyList<Material> materials, IReadOnlyList<Texture> laterTextures)
     {
     }
+
+    /// <summary>
+    /// Makes the GPU copies of a freshly loaded scene's meshes now, those of inactive objects too: a
+    /// view taking in a room for the first time would otherwise upload its meshes mid-play.
+    /// </summary>
+    void PrepareMeshes(IReadOnlyList<Mesh> meshes)
+    {
+    }
 }

@@ -31,6 +31,11 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public List<Texture> PreparedLaterTextures { get; } = new();
 
+    /// <summary>Every mesh handed to <see cref="PrepareMeshes"/>, over all scene loads.</summary>
+    public List<Mesh> PreparedMeshes { get; } = new();
+
+    public void PrepareMeshes(IReadOnlyList<Mesh> meshes) => PreparedMeshes.AddRange(meshes);
+
     public void Prepare(IReadOnlyList<Material> materials, IReadOnlyList<Texture> laterTextures)
     {
         PreparedMaterials.AddRange(materials);

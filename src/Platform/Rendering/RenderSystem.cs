@@ -24,6 +24,8 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Material> _sceneMaterials = new();
     private readonly HashSet<Material> _seenMaterials = new();
     private readonly List<Texture> _sceneLaterTextures = new();
+    private readonly List<Mesh> _sceneMeshes = new();
+    private readonly HashSet<Mesh> _seenMeshes = new();
     private readonly HashSet<Texture> _seenLaterTextures = new();
 
     public RenderSystem(IRenderBackend backend) => _backend = backend;
@@ -212,9 +214,10 @@ public sealed class RenderSystem : EngineSystem
     public override void SceneUnloaded(Scene scene) => _cameras.Clear();
 
     /// <summary>
-    /// Hands the backend every material of the newly loaded scene's renderers, those of inactive
-    /// objects too, and the textures they announced for later, in the scene's first frame: a sign
-    /// or a glyph painted on first sight would otherwise cost milliseconds in the middle of play.
+    /// Hands the backend every material and mesh of the newly loaded scene's renderers, those of
+    /// inactive objects too, and the textures they announced for later, in the scene's first frame:
+    /// a sign painted or a room's meshes uploaded on first sight would otherwise cost milliseconds
+    /// (and allocations) in the middle of play.
     /// </summary>
     private void PrepareScene(Scene scene)
     {
@@ -226,6 +229,8 @@ public sealed class RenderSystem : EngineSystem
             foreach (MeshRenderer renderer in _sceneRenderers)
             {
                 draws += renderer.Materials.Length;
+                // A batched renderer is drawn through its batch's mesh, never its own.
+                if (renderer.Batch is null && renderer.Mesh is { } mesh && _seenMeshes.Add(mesh)) _sceneMeshes.Add(mesh);
                 foreach (Material material in renderer.Materials)
                     if (material is not null && _seenMaterials.Add(material)) _sceneMaterials.Add(material);
                 foreach (Texture texture in renderer.LaterTextures)
@@ -233,7 +238,10 @@ public sealed class RenderSystem : EngineSystem
             }
         }
         if (_sceneMaterials.Count > 0 || _sceneLaterTextures.Count > 0) _backend.Prepare(_sceneMaterials, _sceneLaterTextures);
+        if (_sceneMeshes.Count > 0) _backend.PrepareMeshes(_sceneMeshes);
         ReserveDraws(draws);
+        _sceneMeshes.Clear();
+        _seenMeshes.Clear();
         _sceneRenderers.Clear();
         _sceneMaterials.Clear();
         _seenMaterials.Clear();

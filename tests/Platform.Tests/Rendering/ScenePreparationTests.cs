@@ -5,8 +5,8 @@ using Xunit;
 
 namespace NightPrecinct.Platform.Tests.Rendering;
 
-/// <summary>Textures a renderer will only be given later are made ready with the scene.</summary>
-public sealed class LaterTextureTests : IDisposable
+/// <summary>What the scene will draw later (announced textures, meshes of inactive objects) is made ready with it.</summary>
+public sealed class ScenePreparationTests : IDisposable
 {
     private readonly RenderScene _scene = new();
 
@@ -29,5 +29,19 @@ public sealed class LaterTextureTests : IDisposable
         Assert.Contains(shown.Material!, _scene.Backend.PreparedMaterials);
         Assert.Contains(waiting.Material!, _scene.Backend.PreparedMaterials);
         Assert.Equal([later], waiting.LaterTextures);
+    }
+
+    [Fact]
+    public void EveryMeshOfTheScene_ActiveOrNot_IsHandedToTheBackendOnce()
+    {
+        MeshRenderer shown = _scene.Box("shown", Vector3.Zero, new Vector3(1f, 2f, 1f));
+        MeshRenderer waiting = _scene.Box("waiting", Vector3.UnitX, new Vector3(2f, 1f, 1f));
+        waiting.SceneObject.SetActive(false);
+        MeshRenderer twin = _scene.Box("twin", Vector3.UnitY, material: shown.Material);
+        twin.Mesh = shown.Mesh;
+
+        _scene.Engine.Frames(3);
+
+        Assert.Equal([shown.Mesh!, waiting.Mesh!], _scene.Backend.PreparedMeshes);
     }
 }
