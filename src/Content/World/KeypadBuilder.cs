@@ -8,6 +8,7 @@ using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
 using NightPrecinct.Platform.Shared;
+using QvToolkit;
 
 namespace NightPrecinct.Content.World;
 

@@ -3,6 +3,7 @@ using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
+using QvToolkit;
 
 namespace NightPrecinct.Game.Facility;
 
