@@ -11,6 +11,9 @@ namespace NightPrecinct.Platform.Core;
 internal static class OperationTable
 {
     private static readonly ConcurrentDictionary<(Type, string), Operation> Cache = new();
+
+    /// <summary>Each class's methods by name, derived classes' first, read once per class.</summary>
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo[]>> MethodsByName = new();
     private static readonly MethodInfo MakeNoArgMethod = typeof(OperationTable).GetMethod(nameof(MakeNoArg), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo MakeOneArgMethod = typeof(OperationTable).GetMethod(nameof(MakeOneArg), BindingFlags.NonPublic | BindingFlags.Static)!;
 
@@ -52,16 +55,40 @@ internal static class OperationTable
         }
     }
 
+    /// <summary>
+    /// Reads a class's methods now, when its first component is attached (while a scene is being
+    /// built): reading them at the first send of a new name, mid-night, cost ~100 KB of reflection.
+    /// </summary>
+    public static void Scan(Type type) => MethodsOf(type);
+
     private static Operation Get(Type type, string name) => Cache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2));
 
-    private static Operation Build(Type type, string name)
+    private static Dictionary<string, MethodInfo[]> MethodsOf(Type type) => MethodsByName.GetOrAdd(type, static t => ReadMethods(t));
+
+    private static Dictionary<string, MethodInfo[]> ReadMethods(Type type)
     {
-        MethodInfo? noArg = null, oneArg = null;
+        var byName = new Dictionary<string, List<MethodInfo>>(StringComparer.Ordinal);
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (MethodInfo m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                if (!byName.TryGetValue(m.Name, out List<MethodInfo>? list)) byName[m.Name] = list = new List<MethodInfo>(1);
+                list.Add(m);
+            }
+        }
+        var result = new Dictionary<string, MethodInfo[]>(byName.Count, StringComparer.Ordinal);
+        foreach (KeyValuePair<string, List<MethodInfo>> entry in byName) result[entry.Key] = entry.Value.ToArray();
+        return result;
+    }
+
+    private static Operation Build(Type type, string name)
+    {
+        MethodInfo? noArg = null, oneArg = null;
+        if (MethodsOf(type).TryGetValue(name, out MethodInfo[]? named))
+        {
+            foreach (MethodInfo m in named)
+            {
+                if (m.IsGenericMethodDefinition) continue;
                 ParameterInfo[] p = m.GetParameters();
                 if (p.Length == 0) noArg ??= m;
                 else if (p.Length == 1 && !p[0].ParameterType.IsByRef) oneArg ??= m;

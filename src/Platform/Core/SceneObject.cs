@@ -91,6 +91,7 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException("Cannot add a component to destroyed object " + Name + ".");
         component.Attach(this, Engine.NextSequence());
+        OperationTable.Scan(component.GetType());
         _components.Add(component);
         if (_activeInTree) Engine.Lifecycle.ActivateOne(component);
         return component;
