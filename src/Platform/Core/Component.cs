@@ -26,6 +26,9 @@ public abstract class Component
     internal bool TornDown;
     internal List<Routine>? Routines;
 
+    /// <summary>Routine records reserved for this component; their room is given back at its teardown.</summary>
+    internal int ReservedRoutines;
+
     public SceneObject SceneObject => _sceneObject;
 
     public Transform Transform => _sceneObject.Transform;

@@ -270,10 +270,11 @@ public sealed class Engine : IDisposable
         c.SceneObject.RemoveComponent(c);
     }
 
-    private static void TearDownOnce(Component c)
+    private void TearDownOnce(Component c)
     {
         if (c.TornDown) return;
         c.TornDown = true;
+        if (c.ReservedRoutines > 0) Routines.Release(c);
         if (c.IsSetUp) c.Invoke(TearDownCall, "TearDown");
     }
 

@@ -19,6 +19,9 @@ internal sealed class RoutineScheduler
     private int _finished;
     private int _reserved;
 
+    /// <summary>Routine records reserved by components still in play.</summary>
+    internal int ReservedCount => _reserved;
+
     public RoutineScheduler(Engine engine) => _engine = engine;
 
     public int Count => _routines.Count - _finished;
@@ -45,9 +48,20 @@ internal sealed class RoutineScheduler
     {
         List<Routine> owned = owner.Routines ??= new List<Routine>();
         owned.EnsureCapacity(owned.Count + 1);
+        owner.ReservedRoutines++;
         _reserved++;
         _routines.EnsureCapacity(_routines.Count + 2 * _reserved);
         return Routine.Reserved(owner);
+    }
+
+    /// <summary>
+    /// The owner is gone: its reservations no longer count, or every reload of a scene would leave
+    /// the pass room for its records once more.
+    /// </summary>
+    public void Release(Component owner)
+    {
+        _reserved -= owner.ReservedRoutines;
+        owner.ReservedRoutines = 0;
     }
 
     /// <summary>Starts a finished routine of <paramref name="routine"/>'s owner again with a new body, as if new.</summary>
