@@ -36,12 +36,16 @@ public sealed class SendByNameTests(ITestOutputHelper output) : IDisposable
         door.AddComponent<Plate>();
         _engine.Frame(0.02f);
 
-        long first = AllocationMeter.Measure(() => door.Send("OnLatchKnocked"), 1);
+        // Counted once by hand: the meter would take a quiet second send for the first.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        door.Send("OnLatchKnocked");
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
         output.WriteLine($"first send {first} B");
 
         Assert.Equal(1, latch.Knocks);
         // A delegate and the table's entries (its table may grow); reading the three classes'
         // methods again cost about 40 KB.
         Assert.InRange(first, 0, 8_000);
+        Assert.Equal(0, AllocationMeter.Measure(() => door.Send("OnLatchKnocked"), 10));
     }
 }

@@ -33,7 +33,7 @@ public sealed class NavigationAllocationTests
             foreach (NavMeshAgent agent in agents) agent.SetDestination(agent.Destination + new Vector3(0.01f, 0f, 0f));
         }
 
-        AllocationMeter.Measure(FollowFrame, 300); // corner lists grow to their working size
+        for (int i = 0; i < 300; i++) FollowFrame(); // corner lists grow to their working size
         long allocated = AllocationMeter.Measure(FollowFrame, 60);
 
         Assert.Equal(0, allocated);
