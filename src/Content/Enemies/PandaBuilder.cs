@@ -1,7 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Content.Figures;
 using NightPrecinct.Game.Enemies;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
-using C = NightPrecinct.Content.Figures.CatPaths;
 using M = NightPrecinct.Content.Figures.FigureMaterials;
 
 namespace NightPrecinct.Content.Figures;

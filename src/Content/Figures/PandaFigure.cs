@@ -1,4 +1,3 @@
-using System.Numerics;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
 using M = NightPrecinct.Content.Figures.FigureMaterials;

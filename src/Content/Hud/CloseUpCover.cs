@@ -1,4 +1,4 @@
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Content.Hud;

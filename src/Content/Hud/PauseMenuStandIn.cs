@@ -1,5 +1,5 @@
 using NightPrecinct.Game.Player;
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Content.Hud;

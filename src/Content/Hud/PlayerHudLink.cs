@@ -1,6 +1,6 @@
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Player;
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Content.Hud;

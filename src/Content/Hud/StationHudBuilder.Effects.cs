@@ -1,5 +1,5 @@
 using System.Numerics;
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Effects;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 

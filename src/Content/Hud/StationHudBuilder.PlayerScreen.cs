@@ -1,9 +1,9 @@
 using System.Numerics;
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
-using TweenStyle = NightPrecinct.Game.Shell.TweenStyle;
+using TweenStyle = NightPrecinct.Game.Shell.Hud.TweenStyle;
 
 namespace NightPrecinct.Content.Hud;
 

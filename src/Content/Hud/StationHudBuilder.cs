@@ -1,7 +1,8 @@
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Effects;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
-using TweenStyle = NightPrecinct.Game.Shell.TweenStyle;
+using TweenStyle = NightPrecinct.Game.Shell.Hud.TweenStyle;
 
 namespace NightPrecinct.Content.Hud;
 

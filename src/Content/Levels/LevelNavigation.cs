@@ -1,4 +1,3 @@
-using System.Numerics;
 using NightPrecinct.Platform.Navigation;
 
 namespace NightPrecinct.Content.Levels;

@@ -1,5 +1,5 @@
 using NightPrecinct.Game.Enemies;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Shared;
 

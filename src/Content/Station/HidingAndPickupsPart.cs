@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.World;
-using NightPrecinct.Game.Facility;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.Facility.Keypad;
+using NightPrecinct.Game.World.Hiding;
+using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
 

@@ -1,11 +1,10 @@
-using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.World;
-using NightPrecinct.Game.Facility;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.Facility.Keypad;
+using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
-using DoorType = NightPrecinct.Game.World.Interactible_Door.DoorType;
+using DoorType = NightPrecinct.Game.World.Doors.Interactible_Door.DoorType;
 
 namespace NightPrecinct.Content.Station;
 

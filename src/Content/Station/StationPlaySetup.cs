@@ -5,7 +5,7 @@ using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Lockpicking;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;

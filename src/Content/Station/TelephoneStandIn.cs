@@ -1,6 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Game.Player;
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;

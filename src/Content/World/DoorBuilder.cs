@@ -1,6 +1,6 @@
 using System.Numerics;
-using NightPrecinct.Game.Facility;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.Facility.Keypad;
+using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Audio.Synthesis;

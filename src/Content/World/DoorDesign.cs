@@ -1,5 +1,5 @@
-using NightPrecinct.Game.Facility;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.Facility.Keypad;
+using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Content.World;

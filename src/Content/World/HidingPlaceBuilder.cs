@@ -1,6 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Game.Enemies;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Audio.Synthesis;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Animation;
 
 namespace NightPrecinct.Content.World;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Facility.Keypad;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Audio.Synthesis;
@@ -7,7 +7,6 @@ using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
-using NightPrecinct.Platform.Shared;
 using QvToolkit;
 
 namespace NightPrecinct.Content.World;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;

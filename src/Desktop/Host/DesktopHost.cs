@@ -1,14 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using NightPrecinct.Desktop.Input;
-using NightPrecinct.Desktop.Interface;
 using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;
-using NightPrecinct.Platform.Interface;
-using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;

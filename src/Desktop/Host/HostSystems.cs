@@ -1,4 +1,3 @@
-using NightPrecinct.Desktop.Audio;
 using NightPrecinct.Desktop.Input;
 using NightPrecinct.Desktop.Interface;
 using NightPrecinct.Desktop.Rendering;

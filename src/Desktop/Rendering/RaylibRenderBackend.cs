@@ -5,9 +5,9 @@ using EngineColor = NightPrecinct.Platform.Rendering.Color;
 using EngineRenderTexture = NightPrecinct.Platform.Rendering.RenderTexture;
 using EngineShader = NightPrecinct.Platform.Rendering.Shader;
 using EngineTexture = NightPrecinct.Platform.Rendering.Texture;
-using RlMesh = Raylib_cs.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace NightPrecinct.Desktop.Rendering;
 

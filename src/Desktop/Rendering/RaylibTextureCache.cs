@@ -3,8 +3,8 @@ using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Rendering;
 using NightPrecinct.Platform.Storage;
 using Raylib_cs;
-using EngineTexture = NightPrecinct.Platform.Rendering.Texture;
 using EngineRenderTexture = NightPrecinct.Platform.Rendering.RenderTexture;
+using EngineTexture = NightPrecinct.Platform.Rendering.Texture;
 
 namespace NightPrecinct.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
-using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Rendering;
 
 namespace NightPrecinct.Desktop.Scene;

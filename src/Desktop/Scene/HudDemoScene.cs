@@ -1,13 +1,10 @@
 using System.Diagnostics;
 using NightPrecinct.Content.Hud;
 using NightPrecinct.Desktop.Host;
-using NightPrecinct.Desktop.Interface;
 using NightPrecinct.Desktop.Rendering;
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
-using NightPrecinct.Platform.Interface;
-using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 using GameLocalization = NightPrecinct.Platform.Localization.Localization;
 

@@ -6,7 +6,7 @@ using NightPrecinct.Content.World;
 using NightPrecinct.Desktop.Host;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;

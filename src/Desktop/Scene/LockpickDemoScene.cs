@@ -1,6 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Content.World;
-using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Lockpicking;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Shared;

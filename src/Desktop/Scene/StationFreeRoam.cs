@@ -2,7 +2,6 @@ using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Desktop.Host;
-using NightPrecinct.Desktop.Input;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Rendering;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
-using NightPrecinct.Game.Player;
-using NightPrecinct.Game.World;
+using NightPrecinct.Game.World.Doors;
+using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
 using QvToolkit;
@@ -177,7 +177,7 @@ public sealed class WorldAutopilot : Component
         if (_time - _lastKey < 0.1f) return;
         float error = pick.sweetspot - pick.rotateTarget;
         // The slider steps by a twentieth of the range; within half a step is as close as it gets.
-        float halfStep = pick.rotateRange * Game.Shell.UnlockDoorUIPanel.Step / 2f;
+        float halfStep = pick.rotateRange * Game.Shell.Lockpicking.UnlockDoorUIPanel.Step / 2f;
         if (MathF.Abs(error) <= halfStep + 0.01f)
         {
             // Space rather than E: E is also the use key.

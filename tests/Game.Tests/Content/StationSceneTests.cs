@@ -1,9 +1,9 @@
-using NightPrecinct.Game.World;
 using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Navigation;
@@ -194,11 +194,11 @@ public sealed class StationSceneTests : IClassFixture<StationSceneTests.LoadedSt
         Interactible_Door keypadDoor = Interactible_Door.StaticList.Single(d => d.DoorTypeKey == Interactible_Door.DoorType.ELECTROKEY);
         Assert.True(keypadDoor.DoorClosed);
         // The code on the paper is drawn anew each game by the random closing, on the same text.
-        var closers = new List<NightPrecinct.Game.World.RandomClose>();
+        var closers = new List<NightPrecinct.Game.World.Pickups.RandomClose>();
         _engine.ActiveScene.FindComponents(closers, includeInactive: true);
         Assert.Same(Assert.Single(closers).CodePaper, keypadDoor.CodeTexture);
         Assert.InRange(int.Parse(keypadDoor.CodeTexture!.Text, System.Globalization.CultureInfo.InvariantCulture),
-            NightPrecinct.Game.World.RandomClose.LowestCode, NightPrecinct.Game.World.RandomClose.HighestCode);
+            NightPrecinct.Game.World.Pickups.RandomClose.LowestCode, NightPrecinct.Game.World.Pickups.RandomClose.HighestCode);
         Assert.Equal(["Blue", "Red", "Yellow"], Interactible_Door.StaticList.Where(d => d.DoorTypeKey == Interactible_Door.DoorType.CARDKEY).Select(d => d.CardKeyID).Order());
         Assert.Equal(2, Interactible_Door.StaticList.Count(d => d.DoorTypeKey == Interactible_Door.DoorType.LOCKPICKS && d.LockObject is not null));
     }

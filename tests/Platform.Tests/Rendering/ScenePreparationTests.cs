@@ -1,5 +1,4 @@
 using System.Numerics;
-using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
 using Xunit;
 

@@ -1,6 +1,6 @@
-using NightPrecinct.Tests.Shared;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Storage;
+using NightPrecinct.Tests.Shared;
 using Xunit;
 
 namespace NightPrecinct.Platform.Tests.Storage;

@@ -1,7 +1,7 @@
-using NightPrecinct.Tests.Shared;
-using Xunit;
 using NightPrecinct.Platform.Shared;
 using NightPrecinct.Platform.Storage;
+using NightPrecinct.Tests.Shared;
+using Xunit;
 
 namespace NightPrecinct.Platform.Tests.Storage;
 

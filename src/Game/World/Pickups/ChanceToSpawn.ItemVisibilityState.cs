@@ -1,0 +1,10 @@
+namespace NightPrecinct.Game.World.Pickups;
+
+public partial class ChanceToSpawn
+{
+    public enum ItemVisibilityState
+    {
+        Visibly = 0,
+        Invisibly = 1,
+    }
+}

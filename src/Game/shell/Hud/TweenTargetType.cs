@@ -1,8 +1,0 @@
-namespace NightPrecinct.Game.Shell;
-
-/// <summary>Which graphic the alpha fader fades.</summary>
-public enum TweenTargetType
-{
-    Image = 0,
-    Text = 1,
-}

@@ -1,6 +1,0 @@
-namespace NightPrecinct.Game.World;
-
-public partial class PickupItem
-{
-    public delegate void PickupDelegate();
-}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using NightPrecinct.Content.Figures;
+using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Story;
+using NightPrecinct.Game.World.Hiding;
+using NightPrecinct.Platform.Audio;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
+using Xunit;
+
+namespace NightPrecinct.Game.Tests.Enemies;
+
+/// <summary>The kill from each kind of place, the death sequence, and the search that finds a hidden player.</summary>
+public sealed class AnimatronicAttackTests : IDisposable
+{
+    private readonly PandaRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private Animatronic Panda => _rig.Panda;
+
+    [Theory]
+    [InlineData(LocationType.None, "ScreamOpen")]
+    [InlineData(LocationType.Table, "ScreamOpen")]
+    [InlineData(LocationType.MetalWardrobe, "ScreamWardrobe")]
+    [InlineData(LocationType.WoodCupboard, "ScreamCupboard")]
+    public void The_kill_is_the_one_staged_for_the_place_the_player_is_in(LocationType kind, string parameter)
+    {
+        if (kind != LocationType.None) _rig.Hide(_rig.HidingPlace(kind, new Vector3(8f, 0f, 3f)));
+
+        Panda.StateEx = AnimatronicState.Attack;
+
+        Assert.Equal(parameter, Panda.LastScreamer!.AnimatorParameter);
+        Assert.True(Panda.Animator!.GetBool(parameter));
+        Assert.Equal(PlayerState.Dead, _rig.Player.State);
+        Assert.Equal(FigureRig.CamLocatorName, _rig.Rig.ViewCamera.Transform.Parent!.SceneObject.Name);
+        Assert.True(_rig.Rig.ViewCamera.Transform.IsChildOf(Panda.Transform));
+        Assert.True(Panda.BackLight!.Enabled);
+        Assert.False(_rig.Player.PlayerController!.Enabled);
+        Assert.True(_rig.Player.PlayerController.Body!.IsKinematic);
+        if (kind is LocationType.MetalWardrobe or LocationType.WoodCupboard)
+            Assert.True(Vector3.Distance(Panda.Transform.Position, _rig.Player.CurrentWardrobe!.GetWaypoint().Position) < 0.05f);
+    }
+
+    [Fact]
+    public void A_hide_in_progress_is_cancelled_by_the_attack()
+    {
+        Interactible_Wardrobe place = _rig.HidingPlace(LocationType.MetalWardrobe, new Vector3(8f, 0f, 3f));
+        _rig.Hide(place, PlayerState.InWardrobeProcess);
+        Panda.StateEx = AnimatronicState.Attack;
+        Assert.Equal(PlayerState.Dead, _rig.Player.State);
+        Assert.False(place.Inside);
+    }
+
+    [Fact]
+    public void The_death_comes_in_order_fade_then_death_screen()
+    {
+        float length = Panda.Screamers[0].Length;
+        Panda.StateEx = AnimatronicState.Attack;
+        Assert.Equal(PlayerState.Dead, _rig.Player.State);
+
+        _rig.Seconds(length - 1f - 0.1f);
+        Assert.Equal(1f, _rig.Engine.Clock.TimeScale);
+        _rig.Seconds(2f);
+        Assert.Equal(1f, _rig.Engine.Clock.TimeScale);
+        _rig.Seconds(0.2f);
+        // The death screen freezes the game under it.
+        Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(LocationType.MetalWardrobe, true, "ScreamOpen")]   // no wardrobe kill: the open one plays
+    [InlineData(LocationType.WoodCupboard, true, "ScreamOpen")]
+    [InlineData(LocationType.None, false, null)]                   // no kill at all: the player still dies
+    [InlineData(LocationType.MetalWardrobe, false, null)]
+    public void A_kill_without_a_screamer_for_the_place_still_ends_in_the_death_screen(LocationType kind, bool keepOpenKill, string? parameter)
+    {
+        Panda.Screamers = keepOpenKill ? Panda.Screamers.Where(s => s.HiddenType == LocationType.None).ToArray() : [];
+        if (kind != LocationType.None) _rig.Hide(_rig.HidingPlace(kind, new Vector3(8f, 0f, 3f)));
+
+        Panda.StateEx = AnimatronicState.Attack;
+
+        Assert.Equal(parameter, Panda.LastScreamer?.AnimatorParameter);
+        Assert.Equal(PlayerState.Dead, _rig.Player.State);
+        float length = Panda.LastScreamer?.Length ?? Animatronic.UnstagedKillLength;
+        _rig.Seconds(MathF.Max(length - 1f, 0f) + Animatronic.DeathScreenDelay + 0.2f);
+        Assert.Equal(0f, _rig.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]    // the tutorial: the night starts again without it
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]    // no story line: the death screen
+    public void A_death_in_the_tutorial_reloads_the_scene_instead_of_the_death_screen(bool storyLine, bool tutorial, bool deathScreen)
+    {
+        if (storyLine) new SceneObject("Story").AddComponent<LineStory>();
+        SaveManager.IsTutorial = tutorial;
+        try
+        {
+            using LogCapture log = Log.Capture();
+            Panda.StateEx = AnimatronicState.Attack;
+            _rig.Seconds(Panda.LastScreamer!.Length - 1f + Animatronic.DeathScreenDelay + 0.2f);
+
+            Assert.Equal(deathScreen ? 0f : 1f, _rig.Engine.Clock.TimeScale);
+            Assert.Equal(tutorial && deathScreen, SaveManager.IsTutorial);
+            bool reloaded = log.Entries.Any(e => e.Message == "SceneLoader.LoadScene requested: " + Panda.SceneObject.Scene.Name);
+            Assert.Equal(!deathScreen, reloaded);
+        }
+        finally
+        {
+            SaveManager.IsTutorial = false;
+        }
+    }
+
+    [Fact]
+    public void Losing_sight_during_the_kill_brings_no_breath_back()
+    {
+        PlayerBreathing breathing = PlayerBreathing.Instance!;
+        breathing.GeneralSound = AudioClip.Create("calm", new float[800], 1, 8000);
+        breathing.FearSounds = [AudioClip.Create("gasp", new float[800], 1, 8000)];
+        Panda.StateEx = AnimatronicState.Attack;
+        Assert.False(breathing.Source!.IsPlaying);
+
+        Panda.OnLostPlayer();
+        Assert.False(Panda.IsTimerPending(Animatronic.LostPlayerTimerName));
+        Panda.LostPlayerTimer();
+        _rig.Seconds(Panda.LostSeconds);
+
+        Assert.False(breathing.Source.IsPlaying);
+        Assert.Equal(AnimatronicState.Attack, Panda.StateEx);
+    }
+
+    [Fact]
+    public void The_kill_test_needs_the_chase_the_distance_and_the_eyes()
+    {
+        // Blind at first (the rig's eyes start shut): close by and chasing is not enough.
+        Panda.Transform.Position = new Vector3(2f, 0f, 0f);
+        // Facing the player at the origin, who would otherwise stand outside the field of view.
+        Panda.Transform.Rotation = NightPrecinct.Platform.MathUtil.GameMath.LookRotation(-Vector3.UnitX);
+        Panda.StateEx = AnimatronicState.Chase;
+        _rig.Step(3);
+        Assert.Equal(AnimatronicState.Chase, Panda.StateEx);
+        _rig.Eyes.Enabled = true;
+        Assert.True(_rig.StepUntil(() => Panda.StateEx == AnimatronicState.Attack, 1f), "not killed once seen");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_search_finds_the_player_in_the_place_it_searched(int seed)
+    {
+        using var rig = new PandaRig(seed, pandaAt: new Vector3(3f, 0f, 3f));
+        Interactible_Wardrobe place = rig.HidingPlace(LocationType.WoodCupboard, new Vector3(6f, 0f, 6f));
+        rig.Hide(place);
+        rig.Panda.SearchAttempts = 1000;
+
+        rig.Panda.StateEx = AnimatronicState.Search;
+
+        Assert.True(rig.StepUntil(() => rig.Panda.StateEx == AnimatronicState.Attack, 3000f), "never found");
+        Assert.Same(place.Transform, rig.Panda.TempWardrobe);
+        Assert.Equal(LocationType.WoodCupboard, rig.Panda.LastScreamer!.HiddenType);
+    }
+
+    [Fact]
+    public void A_search_phase_ends_in_patrol_after_its_attempts()
+    {
+        Panda.StateEx = AnimatronicState.Search;
+        Assert.True(_rig.StepUntil(() => Panda.StateEx == AnimatronicState.Patrol, 120f));
+        Assert.Equal(0, Panda.CurrentAttempt);
+    }
+
+    public static TheoryData<string, string> MissingParts => new()
+    {
+        { "waypoints", Animatronic.NoWaypointsError },
+        { "eyes", Animatronic.NoEyesError },
+        { "ears", Animatronic.NoEarsError },
+        { "light", Animatronic.NoBackLightError },
+        { "audio", Animatronic.NoAudioError },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingParts))]
+    public void A_missing_part_leaves_it_disabled_with_its_message(string missing, string message)
+    {
+        var root = new SceneObject("Broken");
+        root.SetActive(false);
+        root.AddComponent<Platform.Navigation.NavMeshAgent>();
+        if (missing != "eyes") Child(root, "Eyes").AddComponent<FOV2DEyes>();
+        if (missing != "ears") Child(root, "Ears").AddComponent<Ears>();
+        if (missing != "light") Child(root, "Light").AddComponent<Platform.Rendering.Light>();
+        if (missing != "audio") root.AddComponent<Platform.Audio.AudioSource>();
+        Animatronic broken = root.AddComponent<Animatronic>();
+        if (missing != "waypoints") broken.Waypoints = _rig.Circuit;
+
+        using LogCapture log = Log.Capture();
+        root.SetActive(true);
+
+        Assert.False(broken.Enabled);
+        Assert.Contains(broken, Animatronic.StaticList);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == message);
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        return child;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Platform.Audio;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.MathUtil;
+using NightPrecinct.Platform.Navigation;
+using Xunit;
+
+namespace NightPrecinct.Game.Tests.Player;
+
+public sealed class HandlerOperationTests : IDisposable
+{
+    private PlayerItemTablet _tablet = null!;
+    private readonly PlayerScene _scene;
+
+    public HandlerOperationTests() => _scene = new PlayerScene(attach: rig => _tablet = HeldHands.Attach(rig));
+
+    public void Dispose() => _scene.Dispose();
+
+    private PlayerHandler Handler => _scene.Handler;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    [InlineData(-7f)]
+    public void RespawnAtAPointAndTurn_KeepsThePlayersHeight(float y)
+    {
+        float height = _scene.Position.Y;
+        Handler.Respawn(new Vector3(4, y, -6), EulerAngles.ToQuaternion(10f, 90f, 0f));
+        _scene.Frames(2);
+
+        Assert.Equal(new Vector3(4, height, -6), _scene.Position);
+        Vector2 aim = _scene.Rig.Aiming.GetRotation();
+        Assert.Equal(90f, aim.X, 3);
+        Assert.Equal(10f, aim.Y, 3);
+    }
+
+    [Fact]
+    public void RespawnAtASceneObject_TakesItsFloorPositionAndItsAngles()
+    {
+        var point = new SceneObject("Exit");
+        point.Transform.SetPositionAndRotation(new Vector3(-2, 0.3f, 5), EulerAngles.ToQuaternion(0f, 180f, 0f));
+        float height = _scene.Position.Y;
+
+        Handler.Respawn(point.Transform);
+        _scene.Frames(2);
+
+        Assert.Equal(new Vector3(-2, height, 5), _scene.Position);
+        Assert.Equal(180f, _scene.Rig.Aiming.GetRotation().X, 3);
+    }
+
+    [Fact]
+    public void TheLockpickImage_IsShownWhileCarried_AndSettingItTwiceChangesNothing()
+    {
+        var image = new SceneObject("Lockpicks");
+        image.SetActive(false);
+        var counter = image.AddComponent<EnableCounter>();
+        Handler.LockpicksInterface = image.AddComponent<UiImage>();
+
+        Handler.HasLockpicks = true;
+        Handler.HasLockpicks = true;
+        Assert.True(image.ActiveSelf);
+        Assert.Equal(1, counter.Count);
+
+        Handler.HasLockpicks = false;
+        Assert.False(image.ActiveSelf);
+        Assert.False(Handler.HasLockpicks);
+    }
+
+    [Fact]
+    public void TheItemHandlersChange_IsAnnouncedAgainWithTheTablet()
+    {
+        var seen = new List<PlayerItemTablet?>();
+        Handler.OnItemChanged.Add(seen.Add);
+        PlayerItemsHandler items = _scene.Rig.Items;
+        PlayerItemsHandler.PlayerItemsTypes current = items.CurrentItem!;
+        // The items handler announces only a change, so the tablet is put down and taken again.
+        items.CurrentItem = null;
+        seen.Clear();
+        items.CurrentItem = current;
+        Assert.Equal([_tablet], seen);
+        Assert.Same(_tablet, Handler.GetPlayerItemTablet());
+    }
+
+    [Fact]
+    public void ACinematic_TakesTheControlsAndTheZoom_AndItsEndGivesThemBack_ClearingTheAutoTurnASecondLater()
+    {
+        _scene.Input.Movement = new Vector2(0, 1);
+        Handler.PlayCinematicEffect(true, hideItems: true);
+        Assert.True(Handler.Cinematic);
+        Assert.False(_scene.Controller.ControlsEnabled);
+        Assert.False(_tablet.CanZoomTablet);
+        _scene.Frames(3);
+        Assert.Equal(Vector2.Zero, _scene.Controller.m_Input);
+
+        _scene.Controller.AutoRotatePoint = new SceneObject("Look").Transform;
+        _scene.Controller.m_Input = new Vector2(0, 1);
+        Handler.PlayCinematicEffect(false, hideItems: true);
+        Assert.True(_scene.Controller.ControlsEnabled);
+        Assert.True(_tablet.CanZoomTablet);
+        Assert.NotNull(_scene.Controller.AutoRotatePoint);
+
+        _scene.Seconds(1.02f);
+        Assert.Null(_scene.Controller.AutoRotatePoint);
+        Assert.False(Handler.Cinematic);
+    }
+
+    [Fact]
+    public void AnAutomaticMove_WalksThroughTheAgent_TurnsToTheLookPoint_AndEndsOnce()
+    {
+        var builder = new NavMeshBuilder(new NavMeshBuildSettings { AgentRadius = 0.3f, AgentHeight = 1.8f, TileSize = 8f });
+        builder.AddRectangle(-19.5f, -19.5f, 19.5f, 19.5f, y: 0f);
+        NavigationWorld.Of(_scene.Engine).Mesh = builder.Build();
+        var way = new SceneObject("Way");
+        way.Transform.Position = new Vector3(5, 0, 6);
+        var look = new SceneObject("Look");
+        look.Transform.Position = new Vector3(9, 1.5f, 6);
+        int ended = 0;
+
+        Handler.PlayCinematicEffect(true, hideItems: false);
+        Handler.PlayerAutomaticMoveToPosition(new DynamicWaypoint { Id = "Desk", WayPosition = way.Transform, LookPosition = look.Transform }, () => ended++);
+        Assert.False(Handler.MoveComplete);
+        Assert.True(_scene.Rig.Agent.Enabled);
+
+        for (int i = 0; i < 1000 && ended == 0; i++) _scene.Frames(1);
+
+        Assert.Equal(1, ended);
+        Assert.True(Handler.MoveComplete);
+        Assert.InRange(Vector3.Distance(_scene.Position, way.Transform.Position), 0f, 1f);
+        var eyes = _scene.Rig.ViewCamera.Transform;
+        Assert.InRange(GameMath.Angle(eyes.Forward, look.Transform.Position - eyes.Position), 0f, 2f);
+        _scene.Seconds(1f);
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void TheDeathScreen_FreezesTimeAndSound_AndTheAim_WithOrWithoutAHud()
+    {
+        Handler.Die();
+        Handler.ShowDieScreen();
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.True(AudioSystem.Paused);
+        Assert.False(_scene.Rig.Aiming.Enabled);
+
+        PlayerInterface.instance = new SceneObject("HUD").AddComponent<PlayerInterface>();
+        Handler.Die();
+        Handler.ShowDieScreen();
+        Assert.Equal(0f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void TheFlashlightHint_IsHighlightedThreeSecondsAfterTheSceneEvent()
+    {
+        _scene.Rig.Root.Send("FlashLight");
+        Assert.True(Handler.IsTimerPending(nameof(PlayerHandler.UseFlashlightHighlight)));
+        _scene.Seconds(3.02f);
+        Assert.False(Handler.IsTimerPending(nameof(PlayerHandler.UseFlashlightHighlight)));
+    }
+
+    [Fact]
+    public void ThePlayersCameras_GoOffAndOnTogether()
+    {
+        Handler.StatePlayerCameras(true, useCCTV: true);
+        Assert.False(_scene.Rig.ViewCamera.Enabled);
+        Assert.False(_scene.Rig.ItemCamera.Enabled);
+        Handler.StatePlayerCameras(false, useCCTV: false);
+        Assert.True(_scene.Rig.ViewCamera.Enabled);
+        Assert.True(_scene.Rig.ItemCamera.Enabled);
+    }
+}
