@@ -25,18 +25,18 @@ internal sealed class StationTestLevel : IDisposable
         var random = new Random(5);
 
         for (int x = 0; x < RoomsX; x++)
-        for (int z = 0; z < RoomsZ; z++)
-        {
-            Vector3 corner = new(x * RoomSize, 0, z * RoomSize);
-            Box(corner + new Vector3(3, -0.1f, 3), new Vector3(RoomSize, 0.2f, RoomSize), Layers.Default);
-            // Each room owns its south and west walls, each in two pieces around a 1.2 m doorway.
-            WallWithDoor(corner, alongX: true);
-            WallWithDoor(corner, alongX: false);
-            for (int f = 0; f < 2; f++)
-                Box(corner + new Vector3(1 + (float)random.NextDouble() * 4, 0.4f, 1 + (float)random.NextDouble() * 4), new Vector3(0.8f, 0.8f, 0.5f), Layers.Default);
-            BoxCollider room = Box(corner + new Vector3(3, 1.5f, 3), new Vector3(RoomSize, 3, RoomSize), Layers.IgnoreRaycast);
-            room.IsTrigger = true;
-        }
+            for (int z = 0; z < RoomsZ; z++)
+            {
+                Vector3 corner = new(x * RoomSize, 0, z * RoomSize);
+                Box(corner + new Vector3(3, -0.1f, 3), new Vector3(RoomSize, 0.2f, RoomSize), Layers.Default);
+                // Each room owns its south and west walls, each in two pieces around a 1.2 m doorway.
+                WallWithDoor(corner, alongX: true);
+                WallWithDoor(corner, alongX: false);
+                for (int f = 0; f < 2; f++)
+                    Box(corner + new Vector3(1 + (float)random.NextDouble() * 4, 0.4f, 1 + (float)random.NextDouble() * 4), new Vector3(0.8f, 0.8f, 0.5f), Layers.Default);
+                BoxCollider room = Box(corner + new Vector3(3, 1.5f, 3), new Vector3(RoomSize, 3, RoomSize), Layers.IgnoreRaycast);
+                room.IsTrigger = true;
+            }
         Box(new Vector3(RoomsX * RoomSize, 1.5f, RoomsZ * RoomSize / 2), new Vector3(0.2f, 3, RoomsZ * RoomSize), Layers.Default);
         Box(new Vector3(RoomsX * RoomSize / 2, 1.5f, RoomsZ * RoomSize), new Vector3(RoomsX * RoomSize, 3, 0.2f), Layers.Default);
 

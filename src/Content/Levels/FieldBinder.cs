@@ -94,23 +94,23 @@ public sealed class FieldBinder
                 case JsonValueKind.String when IsReference(type):
                     return TryResolveReference(value.GetString()!, type, out result, out problem);
                 case JsonValueKind.Array when type == typeof(Vector3) || type == typeof(SVector3):
-                {
-                    float[] v = Floats(value, 3);
-                    result = type == typeof(Vector3) ? new Vector3(v[0], v[1], v[2]) : new SVector3(v[0], v[1], v[2]);
-                    return true;
-                }
+                    {
+                        float[] v = Floats(value, 3);
+                        result = type == typeof(Vector3) ? new Vector3(v[0], v[1], v[2]) : new SVector3(v[0], v[1], v[2]);
+                        return true;
+                    }
                 case JsonValueKind.Array when type == typeof(Vector2) || type == typeof(SVector2):
-                {
-                    float[] v = Floats(value, 2);
-                    result = type == typeof(Vector2) ? new Vector2(v[0], v[1]) : new SVector2(v[0], v[1]);
-                    return true;
-                }
+                    {
+                        float[] v = Floats(value, 2);
+                        result = type == typeof(Vector2) ? new Vector2(v[0], v[1]) : new SVector2(v[0], v[1]);
+                        return true;
+                    }
                 case JsonValueKind.Array when type == typeof(Quaternion):
-                {
-                    float[] v = Floats(value, value.GetArrayLength() == 4 ? 4 : 3);
-                    result = v.Length == 4 ? new Quaternion(v[0], v[1], v[2], v[3]) : EulerAngles.ToQuaternion(v[0], v[1], v[2]);
-                    return true;
-                }
+                    {
+                        float[] v = Floats(value, value.GetArrayLength() == 4 ? 4 : 3);
+                        result = v.Length == 4 ? new Quaternion(v[0], v[1], v[2], v[3]) : EulerAngles.ToQuaternion(v[0], v[1], v[2]);
+                        return true;
+                    }
                 case JsonValueKind.Array when type.IsArray:
                     return TryConvertList(value, type.GetElementType()!, out result, out problem, asArray: true);
                 case JsonValueKind.Array when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>):

@@ -55,12 +55,12 @@ public sealed class StaticGeometryPart : ILevelPart
             case LevelBoxKind.DuctShell:
                 return box.Size.Y < 0.1f ? BoxFaces.Bottom : BoxFaces.Sides;
             case LevelBoxKind.Wall:
-            {
-                BoxFaces faces = BoxFaces.Sides;
-                if (bottom > 0.01f) faces |= BoxFaces.Bottom;
-                if (box.Top < wallHeight - 0.01f) faces |= BoxFaces.Top;
-                return faces;
-            }
+                {
+                    BoxFaces faces = BoxFaces.Sides;
+                    if (bottom > 0.01f) faces |= BoxFaces.Bottom;
+                    if (box.Top < wallHeight - 0.01f) faces |= BoxFaces.Top;
+                    return faces;
+                }
             default:
                 return bottom > 0.01f ? BoxFaces.All : BoxFaces.All & ~BoxFaces.Bottom;
         }

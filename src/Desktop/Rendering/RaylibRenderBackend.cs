@@ -98,7 +98,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void BeginTarget(EngineRenderTexture? target, ScreenEffects? effects)
     {
-        
+
         _timer.EnterBackend();
         _target = target;
         _targetEffects = effects;

@@ -75,20 +75,20 @@ internal sealed class ObjectCopier
             case SceneObject or Transform or Component:
                 return _map.TryGetValue(value, out object? mapped) ? mapped : value;
             case Array array when array.Rank == 1:
-            {
-                var clone = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < clone.Length; i++)
-                        if (clone.GetValue(i) is { } element) clone.SetValue(Remap(element), i);
-                return clone;
-            }
+                {
+                    var clone = (Array)array.Clone();
+                    if (!array.GetType().GetElementType()!.IsValueType)
+                        for (int i = 0; i < clone.Length; i++)
+                            if (clone.GetValue(i) is { } element) clone.SetValue(Remap(element), i);
+                    return clone;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var clone = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                bool referenceElements = !value.GetType().GetGenericArguments()[0].IsValueType;
-                foreach (object? element in list) clone.Add(referenceElements && element is not null ? Remap(element) : element);
-                return clone;
-            }
+                {
+                    var clone = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    bool referenceElements = !value.GetType().GetGenericArguments()[0].IsValueType;
+                    foreach (object? element in list) clone.Add(referenceElements && element is not null ? Remap(element) : element);
+                    return clone;
+                }
             default:
                 return value;
         }

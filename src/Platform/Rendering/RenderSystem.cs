@@ -80,35 +80,35 @@ public sealed class RenderSystem : EngineSystem
         // Realtime lights first: a backend that can take only so many lights per frame drops baked
         // ones (which light only the few objects without a lightmap), never the flashlight.
         for (int pass = 0; pass < 2; pass++)
-        for (int i = 0; i < lights.Count; i++)
-        {
-            Light light = lights[i];
-            bool baked = light.Mode == LightMode.Baked;
-            if (baked != (pass == 1)) continue;
-            // Baked lights still light objects without a lightmap, as strongly as the configurations showing.
-            float weight = baked ? Lightmaps.WeightOf(light.Configurations) : 1f;
-            if (weight <= 0f || light.Intensity <= 0f) continue;
-            if (_lightCount == _lights.Length) Array.Resize(ref _lights, _lights.Length * 2);
+            for (int i = 0; i < lights.Count; i++)
+            {
+                Light light = lights[i];
+                bool baked = light.Mode == LightMode.Baked;
+                if (baked != (pass == 1)) continue;
+                // Baked lights still light objects without a lightmap, as strongly as the configurations showing.
+                float weight = baked ? Lightmaps.WeightOf(light.Configurations) : 1f;
+                if (weight <= 0f || light.Intensity <= 0f) continue;
+                if (_lightCount == _lights.Length) Array.Resize(ref _lights, _lights.Length * 2);
 
-            Transform t = light.Transform;
-            Vector3 position = t.Position;
-            Quaternion rotation = t.Rotation;
-            float halfOuter = light.SpotAngle * 0.5f * MathF.PI / 180f;
-            ref RenderLight r = ref _lights[_lightCount++];
-            r.Source = light;
-            r.Type = light.Type;
-            r.Position = position;
-            r.Direction = Vector3.Transform(Vector3.UnitZ, rotation);
-            r.Radiance = light.Radiance * weight;
-            r.Range = light.Range;
-            r.SpotCosOuter = MathF.Cos(halfOuter);
-            r.SpotCosInner = MathF.Cos(halfOuter * Math.Clamp(light.SpotInnerFraction, 0f, 0.999f));
-            r.Cookie = light.Type == LightType.Spot ? light.Cookie : null;
-            r.CookieMatrix = r.Cookie is null ? Matrix4x4.Identity
-                : Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation))
-                  * Camera.Perspective(light.SpotAngle, 1f, 0.05f, MathF.Max(light.Range, 0.1f));
-            r.IsBaked = baked;
-        }
+                Transform t = light.Transform;
+                Vector3 position = t.Position;
+                Quaternion rotation = t.Rotation;
+                float halfOuter = light.SpotAngle * 0.5f * MathF.PI / 180f;
+                ref RenderLight r = ref _lights[_lightCount++];
+                r.Source = light;
+                r.Type = light.Type;
+                r.Position = position;
+                r.Direction = Vector3.Transform(Vector3.UnitZ, rotation);
+                r.Radiance = light.Radiance * weight;
+                r.Range = light.Range;
+                r.SpotCosOuter = MathF.Cos(halfOuter);
+                r.SpotCosInner = MathF.Cos(halfOuter * Math.Clamp(light.SpotInnerFraction, 0f, 0.999f));
+                r.Cookie = light.Type == LightType.Spot ? light.Cookie : null;
+                r.CookieMatrix = r.Cookie is null ? Matrix4x4.Identity
+                    : Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation))
+                      * Camera.Perspective(light.SpotAngle, 1f, 0.05f, MathF.Max(light.Range, 0.1f));
+                r.IsBaked = baked;
+            }
     }
 
     private void SortCameras()

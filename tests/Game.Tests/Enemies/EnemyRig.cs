@@ -177,9 +177,17 @@ internal sealed class EnemyRig : IDisposable
         root.SetActive(true);
         return new RigEnemy<T>
         {
-            Root = root, Figure = figure, Behaviour = behaviour, Agent = agent, Body = body, Capsule = capsule,
-            Animator = root.GetComponent<Animator>()!, FindDoor = findDoor, FindInteractible = findInteractible,
-            Eyes = eyes, Ears = ears,
+            Root = root,
+            Figure = figure,
+            Behaviour = behaviour,
+            Agent = agent,
+            Body = body,
+            Capsule = capsule,
+            Animator = root.GetComponent<Animator>()!,
+            FindDoor = findDoor,
+            FindInteractible = findInteractible,
+            Eyes = eyes,
+            Ears = ears,
         };
     }
 

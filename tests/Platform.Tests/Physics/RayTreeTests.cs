@@ -215,16 +215,16 @@ public sealed class RayTreeTests : IDisposable
         const int cells = 10;
         var vertices = new Vector3[(cells + 1) * (cells + 1)];
         for (int z = 0; z <= cells; z++)
-        for (int x = 0; x <= cells; x++)
-            vertices[z * (cells + 1) + x] = new Vector3(x * 4f - 20f, (float)_random.NextDouble() * 0.8f - 0.5f, z * 4f - 20f);
+            for (int x = 0; x <= cells; x++)
+                vertices[z * (cells + 1) + x] = new Vector3(x * 4f - 20f, (float)_random.NextDouble() * 0.8f - 0.5f, z * 4f - 20f);
         var indices = new List<int>();
         for (int z = 0; z < cells; z++)
-        for (int x = 0; x < cells; x++)
-        {
-            int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
-            // Wound so that the front faces up.
-            indices.AddRange([a, c, d, a, d, b]);
-        }
+            for (int x = 0; x < cells; x++)
+            {
+                int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
+                // Wound so that the front faces up.
+                indices.AddRange([a, c, d, a, d, b]);
+            }
         var floor = new SceneObject("Floor").AddComponent<MeshCollider>();
         floor.SetTriangles(vertices, indices.ToArray());
         return floor;

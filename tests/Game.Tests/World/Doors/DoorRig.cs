@@ -47,8 +47,14 @@ internal sealed class DoorRig : IDisposable
         doorway.Transform.Position = DoorwayAt;
         Door = DoorBuilder.Build(doorway, new DoorDesign
         {
-            Kind = kind, Locked = locked, CardKeyID = card, LockTemplate = Template, CodeLabel = CodePaper,
-            WithElectroSwitch = withElectroSwitch, WithSounds = false, SwingSeconds = 0.5f,
+            Kind = kind,
+            Locked = locked,
+            CardKeyID = card,
+            LockTemplate = Template,
+            CodeLabel = CodePaper,
+            WithElectroSwitch = withElectroSwitch,
+            WithSounds = false,
+            SwingSeconds = 0.5f,
         });
         // A known pause after a "locked" reaction: 0.2 s, under two frames.
         Door.DoorCloseSound = AudioClip.Create("close", new float[8820], 1, 44100);
