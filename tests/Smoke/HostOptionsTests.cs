@@ -77,4 +77,43 @@ public sealed class HostOptionsTests
         Assert.Equal(Path.GetFullPath("pictures"), options.ScreenshotPath);
         Assert.Equal(0, options.FrameLimit);
     }
+
+    [Theory]
+    [InlineData("b1", "B1")]
+    [InlineData("c5", "C5")]
+    [InlineData("B11", "B11")]
+    [InlineData("DUCT-North", "duct-north")]
+    public void Room_codes_are_taken_in_any_case_and_spelt_as_the_level_has_them(string typed, string known)
+    {
+        HostOptions? options = HostOptions.Parse(["--scene", "2_PoliceStation", "--free-roam", "--at", typed], out string? error);
+        Assert.Null(error);
+        Assert.Equal(known, options!.At);
+    }
+
+    [Theory]
+    [InlineData("Z9")]
+    [InlineData("B")]
+    [InlineData("B1 ")]
+    [InlineData("")]
+    public void An_unknown_place_is_refused_with_the_list_of_places(string typed)
+    {
+        Assert.Null(HostOptions.Parse(["--scene", "2_PoliceStation", "--free-roam", "--at", typed], out string? error));
+        Assert.Contains("\"" + typed + "\"", error, StringComparison.Ordinal);
+        // The list names the rooms and the ducts, so the player can pick one.
+        Assert.Contains("B1, ", error, StringComparison.Ordinal);
+        Assert.Contains("C5", error, StringComparison.Ordinal);
+        Assert.Contains("duct-north", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--bench-render", "10", "--frames", "5")]
+    [InlineData("--frames", "5", "--bench-render", "10")]
+    [InlineData("--bench-render", "10", "--seconds", "2")]
+    [InlineData("--bench-render", "10", "--frames", "5", "--screenshot", "bench.png")]
+    public void The_render_benchmark_refuses_the_options_it_would_ignore(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out string? error));
+        Assert.Contains("--bench-render", error, StringComparison.Ordinal);
+        Assert.NotNull(HostOptions.Parse(["--bench-render", "10"], out _));
+    }
 }

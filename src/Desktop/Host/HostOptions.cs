@@ -1,4 +1,5 @@
 using System.Globalization;
+using NightPrecinct.Content.Station;
 
 namespace NightPrecinct.Desktop.Host;
 
@@ -18,7 +19,7 @@ public sealed class HostOptions
         "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\n" +
         "                     hunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
-        "  --at CODE          start the free-roam camera in a room (B1, C5...) looking in, or inside a duct (duct-north)\n" +
+        "  --at CODE          start the free-roam camera in a room (B1, C5...; any case) looking in, or inside a duct (duct-north)\n" +
         "  --power NAME       start on LightOn, LightHalfOn or LightOff\n" +
         "  --frames N         quit after N frames\n" +
         "  --frame-time S     step the game S seconds per frame whatever the real time (repeatable runs)\n" +
@@ -26,7 +27,8 @@ public sealed class HostOptions
         "  --seed N           seed the game's random draws (an autopilot run takes 1 unless given)\n" +
         "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds);\n" +
         "                     with --autopilot hunt, the folder its pictures of each moment go to\n" +
-        "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes";
+        "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes\n" +
+        "                     (it counts its own frames: no --frames, --seconds or --screenshot)";
 
     public const string RenderDemo = "render";
     public const string LockpickDemo = "lockpick";
@@ -78,7 +80,7 @@ public sealed class HostOptions
     /// <summary>Look round <see cref="Scene"/> with a free camera instead of playing it.</summary>
     public bool FreeRoam { get; private set; }
 
-    /// <summary>Where the free-roam camera starts: a room code or a duct id; null for the player's spawn.</summary>
+    /// <summary>Where the free-roam camera starts: a room code or a duct id, spelt as the level spells it; null for the player's spawn.</summary>
     public string? At { get; private set; }
 
     /// <summary>The lighting configuration the free-roam view starts on, or null for full power.</summary>
@@ -243,6 +245,26 @@ public sealed class HostOptions
         if (options.Autopilot is not null && (options.Scene is null || options.FreeRoam))
         {
             error = "--autopilot plays a scene: it needs --scene and no --free-roam.";
+            return null;
+        }
+
+        if (options.At is not null)
+        {
+            IReadOnlyList<string> places = StationPlaces.Read(out string? problem);
+            string? place = StationPlaces.Find(places, options.At);
+            if (place is null)
+            {
+                error = places.Count == 0
+                    ? "--at needs the station's level to know its rooms, and it could not be read: " + problem
+                    : "--at is a room or duct of the station (" + string.Join(", ", places) + "), not \"" + options.At + "\".";
+                return null;
+            }
+            options.At = place;
+        }
+
+        if (options.BenchRenderFrames > 0 && (options.FrameLimit > 0 || options.SecondsLimit > 0 || options.ScreenshotPath is not null))
+        {
+            error = "--bench-render counts its own frames and saves no picture: leave out --frames, --seconds and --screenshot.";
             return null;
         }
 

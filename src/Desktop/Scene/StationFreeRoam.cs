@@ -57,12 +57,12 @@ public static class StationFreeRoam
         LevelDocument document = level.Document;
         if (at is not null)
         {
-            if (document.Ducts.FirstOrDefault(d => d.Id == at) is { } duct)
+            if (document.Ducts.FirstOrDefault(d => string.Equals(d.Id, at, StringComparison.OrdinalIgnoreCase)) is { } duct)
             {
                 float y = duct.FloorY + duct.InnerHeight * 0.55f, z = (duct.MinZ + duct.MaxZ) / 2f;
                 return (new Vector3(duct.MinX + 0.6f, y, z), new Vector3(duct.MaxX, y - 0.05f, z), true);
             }
-            if (document.Rooms.FirstOrDefault(r => r.Code == at) is { } room) return LookingIn(document, room);
+            if (document.Rooms.FirstOrDefault(r => string.Equals(r.Code, at, StringComparison.OrdinalIgnoreCase)) is { } room) return LookingIn(document, room);
             Log.Error("No room or duct is called \"" + at + "\"; starting at the player's spawn");
         }
         Vector3 spawn = level["PlayerSpawn"]?.Transform.Position ?? Vector3.Zero;
