@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Platform.Audio.Synthesis;
 
 namespace NightPrecinct.Bench;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using NightPrecinct.Content.Figures;
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Navigation;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Game.Facility.Keypad;
 using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Navigation;

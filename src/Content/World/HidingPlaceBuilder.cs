@@ -1,9 +1,9 @@
 using System.Numerics;
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Navigation;
 using NightPrecinct.Platform.Physics;

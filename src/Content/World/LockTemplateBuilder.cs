@@ -1,7 +1,7 @@
 using System.Numerics;
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
 using QvToolkit;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;

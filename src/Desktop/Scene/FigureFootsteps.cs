@@ -1,6 +1,6 @@
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Desktop.Scene;

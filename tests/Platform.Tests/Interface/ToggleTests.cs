@@ -1,4 +1,5 @@
 using NightPrecinct.Platform.Interface;
+using NightPrecinct.Tests.Shared;
 using Xunit;
 
 namespace NightPrecinct.Platform.Tests.Interface;

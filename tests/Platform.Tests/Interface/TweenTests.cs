@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Platform.Interface;
+using NightPrecinct.Tests.Shared;
 using Xunit;
 
 namespace NightPrecinct.Platform.Tests.Interface;

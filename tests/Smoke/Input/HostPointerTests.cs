@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Content.Interface;
 using NightPrecinct.Desktop.Input;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;

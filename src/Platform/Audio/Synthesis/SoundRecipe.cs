@@ -1,4 +1,0 @@
-namespace NightPrecinct.Platform.Audio.Synthesis;
-
-/// <summary>How one placeholder sound is made, and whether it is meant to be played looping.</summary>
-internal readonly record struct SoundRecipe(string Name, Func<uint, float[]> Make, bool Loops = false);
