@@ -4,11 +4,15 @@ namespace NightPrecinct.Platform.Storage;
 
 /// <summary>
 /// Every file the game writes goes through here: the bytes go to a temporary file in the same folder,
-/// are flushed to the disk, and the temporary file is renamed over the old one. A crash or an error
-/// part way leaves the old file as it was.
+/// are flushed to the disk, the temporary file is renamed over the old one and the folder is flushed,
+/// so a reported success is on the disk. A crash or an error part way leaves the old file as it was;
+/// the temporary file a crash leaves is removed the next time the folder is used.
 /// </summary>
 public static class AtomicFile
 {
+    // Set on a failure after the rename: the new file is in place, only its durability is in doubt.
+    private const string RenamedMark = "NightPrecinct.AtomicFile.Renamed";
+
     /// <summary>Writes the file with <paramref name="write"/>; throws what the write or the disk throws.</summary>
     public static void Write(string path, Action<Stream> write)
     {
@@ -16,20 +20,32 @@ public static class AtomicFile
         string target = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(folder);
+        TemporaryFiles.CleanOnce(folder);
         // Same folder, so the rename never crosses file systems and stays atomic.
-        string temporary = Path.Combine(folder, "." + Path.GetFileName(target) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        string temporary = TemporaryFiles.NameFor(target);
         try
         {
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Held open (and so locked against the clean-up of another run) until it has its final
+            // name; sharing deletion lets Windows rename a file that is still open.
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete))
             {
                 write(file);
                 file.Flush(flushToDisk: true);
+                File.Move(temporary, target, overwrite: true);
             }
-            File.Move(temporary, target, overwrite: true);
         }
         catch
         {
             TryDelete(temporary);
+            throw;
+        }
+        try
+        {
+            FolderFlush.Flush(folder);
+        }
+        catch (IOException e)
+        {
+            e.Data[RenamedMark] = true;
             throw;
         }
     }
@@ -50,7 +66,10 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"Could not write {path}: {e.Message}; the old file is unchanged");
+            string consequence = e.Data.Contains(RenamedMark)
+                ? "the new file is in place but may not survive a power cut"
+                : "the old file is unchanged";
+            Log.Error($"Could not write {path}: {e.Message}; {consequence}");
             return false;
         }
     }

@@ -31,13 +31,17 @@ internal static class KeyValueFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>The entries in <paramref name="bytes"/>; throws <see cref="InvalidDataException"/> when it is not such a file.</summary>
-    public static Dictionary<string, KeyValueEntry> Parse(byte[] bytes)
+    /// <summary>
+    /// The entries in <paramref name="bytes"/>; throws <see cref="InvalidDataException"/> when it is not such a
+    /// file. A single entry that does not hold its section's kind is left out and named in
+    /// <paramref name="dropped"/>: one bad value must not cost every other setting.
+    /// </summary>
+    public static Dictionary<string, KeyValueEntry> Parse(byte[] bytes, List<string>? dropped = null)
     {
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            return ReadEntries(document.RootElement);
+            return ReadEntries(document.RootElement, dropped);
         }
         catch (JsonException e)
         {
@@ -50,7 +54,7 @@ internal static class KeyValueFileFormat
         }
     }
 
-    private static Dictionary<string, KeyValueEntry> ReadEntries(JsonElement root)
+    private static Dictionary<string, KeyValueEntry> ReadEntries(JsonElement root, List<string>? dropped)
     {
         var entries = new Dictionary<string, KeyValueEntry>(StringComparer.Ordinal);
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("its top level is not an object");
@@ -67,7 +71,10 @@ internal static class KeyValueFileFormat
             if (section.Value.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException($"the section \"{section.Name}\" is not an object");
             foreach (var entry in section.Value.EnumerateObject())
-                entries[entry.Name] = ReadEntry(kind.Value, entry);
+            {
+                if (TryReadEntry(kind.Value, entry, out KeyValueEntry value)) entries[entry.Name] = value;
+                else dropped?.Add($"the entry \"{entry.Name}\" is not a valid {kind.Value.ToString().ToLowerInvariant()}");
+            }
         }
         return entries;
     }
@@ -99,22 +106,28 @@ internal static class KeyValueFileFormat
         json.WriteEndObject();
     }
 
-    private static KeyValueEntry ReadEntry(KeyValueKind kind, JsonProperty entry)
+    private static bool TryReadEntry(KeyValueKind kind, JsonProperty entry, out KeyValueEntry result)
     {
         var value = entry.Value;
         switch (kind)
         {
             case KeyValueKind.Integer when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int integer):
-                return KeyValueEntry.Of(integer);
-            case KeyValueKind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float number):
-                return KeyValueEntry.Of(number);
+                result = KeyValueEntry.Of(integer);
+                return true;
+            // A float past the range of float is not one the game wrote.
+            case KeyValueKind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float number) && float.IsFinite(number):
+                result = KeyValueEntry.Of(number);
+                return true;
             case KeyValueKind.Float when value.ValueKind == JsonValueKind.String
                 && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float special):
-                return KeyValueEntry.Of(special);
+                result = KeyValueEntry.Of(special);
+                return true;
             case KeyValueKind.Text when value.ValueKind == JsonValueKind.String:
-                return KeyValueEntry.Of(value.GetString()!);
+                result = KeyValueEntry.Of(value.GetString()!);
+                return true;
             default:
-                throw new InvalidDataException($"the entry \"{entry.Name}\" is not a valid {kind.ToString().ToLowerInvariant()}");
+                result = default;
+                return false;
         }
     }
 }

@@ -4,12 +4,14 @@ namespace NightPrecinct.Platform.Storage;
 
 /// <summary>
 /// A file holding exactly one record in the binary stream format (the save file, the settings files).
-/// Saving is atomic; loading a damaged file is a warning, "no record", and the damaged file moved
-/// aside to "&lt;name&gt;.bad", so it is no longer taken for a record yet nothing is thrown away.
+/// Saving is atomic. Loading a damaged file is a warning, "no record", and the damaged file moved
+/// aside (see <see cref="DamagedCopies"/>), so it is no longer taken for a record yet nothing is thrown
+/// away. A file that could not be read, or a mapping that fails for any reason but the file's
+/// content, leaves the file where it is.
 /// </summary>
 public static class RecordFile
 {
-    public const string DamagedSuffix = ".bad";
+    public const string DamagedSuffix = DamagedCopies.Suffix;
 
     /// <summary>Records are a few hundred bytes; anything this large is not one of ours.</summary>
     public const long MaxRecordFileBytes = 16 * 1024 * 1024;
@@ -23,35 +25,61 @@ public static class RecordFile
         return AtomicFile.TryWrite(path, file => NrbfWriter.Write(file, toStream(record)));
     }
 
-    /// <summary>The record in the file, or null when the file is missing, unreadable or damaged.</summary>
+    /// <summary>
+    /// The record in the file, or null when the file is missing, unreadable or damaged. The mapping
+    /// reports damage by throwing <see cref="InvalidDataException"/> (as the stream's <c>Get</c> methods do).
+    /// </summary>
     public static T? Load<T>(string path, Func<NrbfObject, T> fromStream) where T : class
     {
         ArgumentNullException.ThrowIfNull(fromStream);
+        string full = Path.GetFullPath(path);
+        TemporaryFiles.CleanOnce(Path.GetDirectoryName(full)!);
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return null;
-            if (new FileInfo(path).Length > MaxRecordFileBytes)
-            {
-                SetAside(path, "it is too large to be a record");
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxRecordFileBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            SetAside(path, e.Message);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The disk, not the file, is at fault: leave the file where it is for the next try.
-            Log.Error($"Could not open {path}: {e.Message}; treated as no record");
+            Log.Error($"Could not open {path}: {e.Message}; treated as no record, the file is left as it is");
+            return null;
+        }
+
+        NrbfObject root;
+        try
+        {
+            root = NrbfReader.Read(bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            SetAside(path, e.Message);
             return null;
         }
 
         try
         {
-            return fromStream(NrbfReader.Read(bytes));
+            return fromStream(root);
+        }
+        catch (InvalidDataException e)
+        {
+            SetAside(path, e.Message);
+            return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            SetAside(path, e.Message);
+            // Our own mapping failed on a well-formed stream: a fault of this build, not of the
+            // player's file, which a fixed build may read again.
+            Log.Error($"Could not map the record in {path}: {e.GetType().Name}: {e.Message}; treated as no record, the file is left as it is");
             return null;
         }
     }
@@ -71,18 +99,7 @@ public static class RecordFile
         }
     }
 
-    /// <summary>Moves a damaged file to "&lt;path&gt;.bad" (replacing an older one) and says so.</summary>
-    internal static void SetAside(string path, string reason, string consequence = "treated as no record")
-    {
-        string aside = path + DamagedSuffix;
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            Log.Warning($"Could not read {path}: {reason}; {consequence}, the file is kept as {aside}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not read {path}: {reason}; {consequence} (it could not be moved aside: {e.Message})");
-        }
-    }
+    /// <summary>Moves a damaged file aside, keeping earlier damaged copies, and says so.</summary>
+    internal static void SetAside(string path, string reason, string consequence = "treated as no record") =>
+        DamagedCopies.SetAside(path, reason, consequence);
 }

@@ -54,4 +54,52 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.False(AtomicFile.TryWrite(Path.Combine(blocker, "save.dat"), file => file.WriteByte(1)));
     }
+
+    [Fact]
+    public void LeftoversOfAKilledWriteGoWhenTheFolderIsNextUsedAndNothingElseDoes()
+    {
+        string[] leftovers = [".save.dat.0123abcd.tmp", ".keyvalues.json.ffff0000.tmp"];
+        string[] foreign = [".save.dat.ABCDEF01.tmp", "notes.tmp", ".x.tmp", "save.dat.0123abcd.tmp", ".save.dat.0123abcd.tmp.keep"];
+        foreach (string name in leftovers.Concat(foreign)) File.WriteAllText(_folder.File(name), "partial");
+
+        AtomicFile.WriteAllBytes(_folder.File("save.dat"), [1]);
+
+        Assert.Equal(foreign.Append("save.dat").Order(StringComparer.Ordinal), _folder.FileNames());
+    }
+
+    [Fact]
+    public void ATemporaryFileAWriterStillHoldsIsLeftAlone()
+    {
+        string busy = _folder.File(".save.dat.0123abcd.tmp");
+        using (new FileStream(busy, FileMode.CreateNew, FileAccess.Write, FileShare.Delete))
+        {
+            Assert.Equal(0, TemporaryFiles.Clean(_folder.Path));
+            Assert.True(File.Exists(busy));
+        }
+
+        Assert.Equal(1, TemporaryFiles.Clean(_folder.Path));
+        Assert.False(File.Exists(busy));
+    }
+
+    [Theory]
+    [InlineData(".save.dat.0123abcd.tmp", true)]
+    [InlineData("..0123abcd.tmp", false)]
+    [InlineData(".save.dat.0123abc.tmp", false)]
+    [InlineData(".save.dat.0123abcg.tmp", false)]
+    [InlineData("save.dat.0123abcd.tmp", false)]
+    [InlineData(".save.dat-0123abcd.tmp", false)]
+    public void OnlyNamesOfOurOwnMakingCountAsTemporary(string name, bool ours)
+    {
+        Assert.Equal(ours, TemporaryFiles.IsOurs(name));
+        Assert.True(TemporaryFiles.IsOurs(Path.GetFileName(TemporaryFiles.NameFor(_folder.File("save.dat")))));
+    }
+
+    [Fact]
+    public void TheFolderIsFlushedAfterTheRename()
+    {
+        // The sync itself cannot be watched from here; that it runs on this system without an error is.
+        FolderFlush.Flush(_folder.Path);
+        AtomicFile.WriteAllBytes(_folder.File("save.dat"), [1]);
+        Assert.Equal([1], File.ReadAllBytes(_folder.File("save.dat")));
+    }
 }

@@ -121,11 +121,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"integers\": {\"a\": 1.5}}")]
-    [InlineData("{\"integers\": {\"a\": 4294967296}}")]
     [InlineData("{\"integers\": [1]}")]
-    [InlineData("{\"texts\": {\"Language\": 3}}")]
-    [InlineData("{\"floats\": {\"f\": \"loud\"}}")]
     [InlineData("{\"integers\": {\"a\": 1}")]
     public void ADamagedFileIsAnEmptyStoreAndIsKeptAside(string content)
     {
@@ -162,5 +158,63 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.False(store.Flush());
         Assert.True(store.HasUnsavedChanges);
+    }
+
+    [Theory]
+    [InlineData("\"integers\": {\"a\": 4294967296, \"b\": 2}")]
+    [InlineData("\"integers\": {\"a\": 1.5, \"b\": 2}")]
+    [InlineData("\"integers\": {\"a\": \"one\", \"b\": 2}")]
+    [InlineData("\"integers\": {\"b\": 2}, \"floats\": {\"a\": \"loud\"}")]
+    [InlineData("\"integers\": {\"b\": 2}, \"floats\": {\"a\": 1e39}")]
+    [InlineData("\"integers\": {\"b\": 2}, \"texts\": {\"a\": 3}")]
+    public void OneBadEntryIsDroppedAndLoggedAndEveryOtherKept(string entries)
+    {
+        string content = "{" + entries + ", \"texts\": {\"Language\": \"German\"}}";
+        File.WriteAllText(StorePath, content);
+        using var log = Log.Capture();
+        var store = new KeyValueStore(StorePath);
+
+        Assert.Equal(2, store.GetInt("b"));
+        Assert.Equal("German", store.GetString("Language"));
+        Assert.False(store.HasKey("a"));
+        Assert.True(log.ContainsPrefix("Could not read an entry of " + StorePath + ": the entry \"a\"", LogLevel.Warning));
+        Assert.Equal([KeyValueStore.DefaultFileName], _folder.FileNames());
+    }
+
+    [Fact]
+    public void AFileThatCannotBeOpenedIsNeverWrittenOver()
+    {
+        File.WriteAllText(StorePath, "{\"texts\": {\"Language\": \"German\"}, \"integers\": {\"a\": 1, \"b\": 1}}");
+        using var log = Log.Capture();
+        var store = new KeyValueStore(StorePath);
+        using (new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.False(store.HasKey("Language"));
+            store.SetInt("a", 2);
+            store.DeleteKey("b");
+
+            Assert.False(store.Flush());
+            Assert.True(log.ContainsPrefix("Could not write " + StorePath + ": the file there could not be read", LogLevel.Error));
+        }
+        Assert.Contains("German", File.ReadAllText(StorePath), StringComparison.Ordinal);
+
+        // Readable again: the file's entries come back with this run's changes on top.
+        Assert.True(store.Flush());
+        var reloaded = new KeyValueStore(StorePath);
+        Assert.Equal("German", reloaded.GetString("Language"));
+        Assert.Equal(2, reloaded.GetInt("a"));
+        Assert.False(reloaded.HasKey("b"));
+    }
+
+    [Fact]
+    public void AFileTooLargeToBeOursIsSetAside()
+    {
+        using (var file = File.Create(StorePath)) file.SetLength(KeyValueStore.MaxFileBytes + 1);
+        using var log = Log.Capture();
+
+        Assert.False(new KeyValueStore(StorePath).HasKey("a"));
+
+        Assert.True(log.ContainsPrefix("Could not read " + StorePath + ": it is larger than ", LogLevel.Warning));
+        Assert.True(File.Exists(StorePath + RecordFile.DamagedSuffix));
     }
 }

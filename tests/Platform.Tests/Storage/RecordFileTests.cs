@@ -87,6 +87,63 @@ public sealed class RecordFileTests : IDisposable
         Assert.False(RecordFile.Exists(path));
     }
 
+    [Fact]
+    public void AMappingThatFailsForAnotherReasonLeavesThePlayersFileInPlace()
+    {
+        string path = _folder.File("save.dat");
+        RecordFile.Save(path, new Settings.General(), SettingsFormat.ToStream);
+        using var log = Log.Capture();
+
+        Assert.Null(RecordFile.Load<object>(path, _ => throw new NullReferenceException("a fault of ours")));
+
+        Assert.True(log.ContainsPrefix("Could not map the record in " + path + ": NullReferenceException", LogLevel.Error));
+        Assert.Equal(["save.dat"], _folder.FileNames());
+    }
+
+    [Fact]
+    public void AFileThatCannotBeOpenedIsLeftInPlace()
+    {
+        string path = _folder.File("save.dat");
+        RecordFile.Save(path, new Settings.General { Language = 2 }, SettingsFormat.ToStream);
+        using var log = Log.Capture();
+
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Null(RecordFile.Load(path, SettingsFormat.GeneralFromStream));
+
+        Assert.True(log.ContainsPrefix("Could not open " + path + ": ", LogLevel.Error));
+        Assert.Equal(2, RecordFile.Load(path, SettingsFormat.GeneralFromStream)!.Language);
+    }
+
+    [Fact]
+    public void EarlierDamagedCopiesAreKeptNumberedAndBoundedInCount()
+    {
+        string path = _folder.File("save.dat");
+        int copies = DamagedCopies.MaxCopies + 2;
+        for (int i = 0; i < copies; i++)
+        {
+            File.WriteAllBytes(path, [(byte)i]);
+            Assert.Null(RecordFile.Load(path, SettingsFormat.GeneralFromStream));
+        }
+
+        string[] expected = Enumerable.Range(0, DamagedCopies.MaxCopies).Select(age => Path.GetFileName(DamagedCopies.PathOf(path, age))).ToArray();
+        Assert.Equal(expected.Order(StringComparer.Ordinal), _folder.FileNames());
+        for (int age = 0; age < DamagedCopies.MaxCopies; age++)
+            Assert.Equal([(byte)(copies - 1 - age)], File.ReadAllBytes(DamagedCopies.PathOf(path, age)));
+    }
+
+    [Fact]
+    public void AFileTooLargeToBeARecordIsSetAsideWithoutBeingReadWhole()
+    {
+        string path = _folder.File("save.dat");
+        using (var file = File.Create(path)) file.SetLength(RecordFile.MaxRecordFileBytes + 1);
+        using var log = Log.Capture();
+
+        Assert.Null(RecordFile.Load(path, SettingsFormat.GeneralFromStream));
+
+        Assert.True(log.ContainsPrefix("Could not read " + path + ": it is larger than ", LogLevel.Warning));
+        Assert.Equal(["save.dat.bad"], _folder.FileNames());
+    }
+
     private static NrbfObject UnwritableGraph()
     {
         string library = typeof(RecordFileTests).Assembly.FullName!;
