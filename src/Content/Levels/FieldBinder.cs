@@ -121,10 +121,10 @@ public sealed class FieldBinder
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or ArgumentException)
         {
-            problem = "the value " + value.GetRawText() + " does not fit " + type.Name + ": " + e.Message;
+            problem = "the value " + Shorten(RawText(value)) + " does not fit " + type.Name + ": " + e.Message;
             return false;
         }
-        problem = "the value " + Shorten(value.GetRawText()) + " does not fit " + type.Name;
+        problem = "the value " + Shorten(RawText(value)) + " does not fit " + type.Name;
         return false;
     }
 
@@ -230,6 +230,20 @@ public sealed class FieldBinder
         int i = 0;
         foreach (JsonElement n in value.EnumerateArray()) result[i++] = n.GetSingle();
         return result;
+    }
+
+    // The text of a value as written, for a message; a value whose bytes do not decode must not make
+    // the message throw in its turn.
+    private static string RawText(JsonElement value)
+    {
+        try
+        {
+            return value.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return "(" + value.ValueKind.ToString().ToLowerInvariant() + " that is not valid text)";
+        }
     }
 
     private static string Shorten(string raw) => raw.Length <= 60 ? raw : raw[..57] + "...";

@@ -1,15 +1,22 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
+using NightPrecinct.Platform.Storage;
 
 namespace NightPrecinct.Content.Levels;
 
 /// <summary>
 /// Reads a level file (JSON with comments and trailing commas allowed). Every problem becomes a
 /// <see cref="LevelError"/> naming the file, the object and the field; reading goes on past it, so one
-/// pass reports them all.
+/// pass reports them all. A file that is not UTF-8 text, or larger than any level, is one error and
+/// no level.
 /// </summary>
 public static class LevelReader
 {
+    /// <summary>The station is some fifty kilobytes; a file past this is not a level.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static LevelDocument? ReadFile(string path, List<LevelError> errors)
@@ -17,7 +24,12 @@ public static class LevelReader
         byte[] bytes;
         try
         {
-            bytes = System.IO.File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            errors.Add(new LevelError(path, null, null, "cannot be read: " + e.Message));
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -28,6 +40,38 @@ public static class LevelReader
     }
 
     public static LevelDocument? Read(ReadOnlyMemory<byte> json, string file, List<LevelError> errors)
+    {
+        // The parser leaves strings undecoded until they are read, and a bad one would then throw
+        // wherever it is first read; checked here, it is one clear error.
+        if (!Utf8.IsValid(json.Span))
+        {
+            errors.Add(new LevelError(file, null, null, "is not UTF-8 text (a bad byte sequence at byte " + FirstInvalidByte(json.Span) + ")"));
+            return null;
+        }
+        try
+        {
+            return ReadValid(json, file, errors);
+        }
+        catch (InvalidOperationException e)
+        {
+            // An escape that makes no character ("\ud800" alone) fails only when its text is read.
+            errors.Add(new LevelError(file, null, null, "holds a text that cannot be read: " + e.Message));
+            return null;
+        }
+    }
+
+    private static int FirstInvalidByte(ReadOnlySpan<byte> bytes)
+    {
+        int at = 0;
+        while (at < bytes.Length)
+        {
+            if (Rune.DecodeFromUtf8(bytes[at..], out _, out int used) != System.Buffers.OperationStatus.Done) return at;
+            at += used;
+        }
+        return at;
+    }
+
+    private static LevelDocument? ReadValid(ReadOnlyMemory<byte> json, string file, List<LevelError> errors)
     {
         JsonDocument document;
         try

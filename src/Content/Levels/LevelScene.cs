@@ -10,9 +10,19 @@ public static class LevelScene
         new(sceneName,
             (scene, prepared) =>
             {
-                var (document, readErrors) = ((LevelDocument?, List<LevelError>))prepared!;
+                // Nothing prepared: the preparation failed and the scene manager has said why.
+                if (prepared is not ValueTuple<LevelDocument?, List<LevelError>> read)
+                {
+                    Log.Error("Level " + levelPath + " was not read, so scene " + sceneName + " stays empty");
+                    return;
+                }
+                var (document, readErrors) = read;
                 foreach (LevelError e in readErrors) Log.Error(e.ToString());
-                if (document is null) return;
+                if (document is null)
+                {
+                    Log.Error("Level " + levelPath + " could not be read, so scene " + sceneName + " stays empty");
+                    return;
+                }
                 var errors = new List<LevelError>();
                 BuiltLevel built = builder().Build(document, scene, errors);
                 foreach (LevelError e in errors) Log.Error(e.ToString());

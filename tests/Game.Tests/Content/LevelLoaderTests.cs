@@ -127,6 +127,75 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Contains(errors, e => e.Field == field && e.Problem.Contains(problem));
     }
 
+    [Theory]
+    [InlineData("{ \"name\": \"L\", \"objects\": [ { \"id\": \"x\", \"name\": \"~\" } ] }", "is not UTF-8 text (a bad byte sequence at byte 50)")]
+    [InlineData("{ \"name\": \"L\", \"objects\": [ { \"id\": \"x\", \"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"CardKeyID\": \"~\" } } ] } ] }", "is not UTF-8 text")]
+    [InlineData("{ \"name\": \"L\", \"objects\": [ { \"id\": \"x\", \"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"~\": 1 } } ] } ] }", "is not UTF-8 text")]
+    public void TextThatIsNotUtf8_IsOneErrorNamingTheFile_NotAThrow(string json, string problem)
+    {
+        // "~" stands for a byte that starts no UTF-8 character.
+        byte[] bytes = Encoding.UTF8.GetBytes(json);
+        bytes[Array.IndexOf(bytes, (byte)'~')] = 0xFF;
+        var errors = new List<LevelError>();
+
+        Assert.Null(LevelReader.Read(bytes, "bad.json", errors));
+
+        LevelError error = Assert.Single(errors);
+        Assert.StartsWith("bad.json: " + problem, error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"name\": \"\\ud800\" }")]
+    [InlineData("{ \"name\": \"L\", \"objects\": [ { \"id\": \"x\", \"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"\\udc00\": 1 } } ] } ] }")]
+    public void AnEscapeThatMakesNoCharacter_IsAnErrorNotAThrow(string json)
+    {
+        var errors = new List<LevelError>();
+        LevelReader.Read(Encoding.UTF8.GetBytes(json), "bad.json", errors);
+        Assert.Contains(errors, e => e.File == "bad.json");
+    }
+
+    [Fact]
+    public void AnEscapeThatMakesNoCharacterInAFieldValue_IsThatFieldsError()
+    {
+        var errors = new List<LevelError>();
+        Load("{ \"name\": \"L\", \"objects\": [ { \"id\": \"x\", \"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"CardKeyID\": \"\\ud800\" } } ] } ] }", errors);
+        LevelError error = Assert.Single(errors);
+        Assert.Equal("TestDoor.CardKeyID", error.Field);
+    }
+
+    [Fact]
+    public void ALevelFileTooLargeToBeOne_IsAnErrorWithoutBeingReadWhole()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "np-level-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            using (var file = File.Create(path)) file.SetLength(LevelReader.MaxFileBytes + 1);
+            var errors = new List<LevelError>();
+
+            Assert.Null(LevelReader.ReadFile(path, errors));
+            Assert.StartsWith(path + ": cannot be read: it is larger than", Assert.Single(errors).ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void ALevelSceneWhosePreparationFailed_ComesUpEmptyAndSaysWhy()
+    {
+        using var log = NightPrecinct.Platform.Diagnostics.Log.Capture();
+        _engine.Scenes.Register(LevelScene.Define("Broken", "bad\0path.json", () => new LevelBuilder()));
+
+        _engine.Scenes.LoadScene("Broken");
+        _engine.Frame(0.01f);
+
+        Assert.True(log.ContainsPrefix("Scene Broken could not be prepared: "));
+        Assert.True(log.Contains("Level bad\0path.json was not read, so scene Broken stays empty"));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("failed to build", StringComparison.Ordinal));
+        Assert.Empty(_engine.Scenes.ActiveScene.RootObjects);
+    }
+
     [Fact]
     public void WallWithADoorOpening_BecomesTwoSidePiecesAndALintel_AlongTheWallsDirection()
     {
