@@ -1,15 +1,20 @@
 using System.Text.Json;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Storage;
 
 namespace NightPrecinct.Platform.Localization;
 
 /// <summary>
 /// Reads one language's table file (see docs/localization.md). A file that cannot be read or parsed
 /// gives an empty table and an error naming the file, so that language falls back to English and the
-/// game goes on; a single bad entry is skipped with a warning and the rest of the file is kept.
+/// game goes on; a single bad entry is skipped with a warning and the rest of the file is kept. A
+/// text that could not be filled in safely (see <see cref="TextFormatCheck"/>) is such an entry.
 /// </summary>
 public static class LanguageTableFile
 {
+    /// <summary>The English table is some twenty kilobytes; a file past this is not a table.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     public const string Extension = ".json";
 
     public const string TextsSection = "texts";
@@ -31,7 +36,12 @@ public static class LanguageTableFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("Localization table could not be read: " + path + " (" + e.Message + ")");
+            return LanguageTable.Empty(language);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -102,9 +112,15 @@ public static class LanguageTableFile
                 Log.Warning("Localization table " + source + ": \"" + section.Name + "." + entry.Name + "\" is not a text; it is skipped");
                 continue;
             }
+            string value = entry.Value.GetString()!;
+            if (section.Name == TextsSection && TextFormatCheck.Problem(value) is { } problem)
+            {
+                Log.Error("Localization table " + source + ": \"" + section.Name + "." + entry.Name + "\" cannot be formatted (" + problem + "); it is skipped");
+                continue;
+            }
             if (entries.ContainsKey(entry.Name))
                 Log.Warning("Localization table " + source + ": \"" + section.Name + "." + entry.Name + "\" appears twice; the last one is used");
-            entries[entry.Name] = entry.Value.GetString()!;
+            entries[entry.Name] = value;
         }
         return entries;
     }

@@ -127,7 +127,8 @@ public sealed class LocalizationService
     /// <summary>
     /// The text of <paramref name="key"/> with its numbered placeholders ({0}, {1:00}) filled from
     /// <paramref name="args"/>, formatted the same on every system. A text that is not a valid format,
-    /// or wants more arguments than given, is returned unformatted and logged once.
+    /// that could not be filled in safely, wants more arguments than given, or whose placeholder does
+    /// not suit its argument (a whole-number format given a float), is returned unformatted and logged once.
     /// </summary>
     public string Format(string? key, params ReadOnlySpan<object?> args)
     {
@@ -144,7 +145,15 @@ public sealed class LocalizationService
                 + " arguments, got " + args.Length);
             return text;
         }
-        return string.Format(CultureInfo.InvariantCulture, format, args);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException e)
+        {
+            ReportFormatProblem(key, "Localized text " + key + " cannot be formatted with its arguments: " + e.Message);
+            return text;
+        }
     }
 
     /// <summary>The picture (UI image) of <paramref name="key"/>: current language, else English, else null.</summary>
@@ -167,14 +176,9 @@ public sealed class LocalizationService
     private CompositeFormat? FormatOf(string text)
     {
         if (_formats.TryGetValue(text, out var format)) return format;
-        try
-        {
-            format = CompositeFormat.Parse(text);
-        }
-        catch (FormatException)
-        {
-            format = null;
-        }
+        // The check covers what no table file vetted: tables given in code, and a missing key,
+        // which comes back as the text itself.
+        format = TextFormatCheck.Problem(text) is null ? CompositeFormat.Parse(text) : null;
         _formats[text] = format;
         return format;
     }

@@ -135,4 +135,34 @@ public class LanguageTableFileTests
         Assert.True(LanguageTableFile.Read(path, "Thai").IsEmpty);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains(path, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Texts_that_cannot_be_formatted_safely_are_refused_by_key_and_the_rest_kept()
+    {
+        using var folder = new TableFolder();
+        string path = folder.Write("French", """
+            { 'texts': {
+                'Good': 'Appuyez sur {0}', 'Time': '{0:00}:{1:00}', 'Braces': '{{x}}',
+                'Huge': '{0:F99999999}', 'Wide': '{0,1000000}', 'Stray': 'a } b', 'Open': 'a {0', 'Far': '{100000}' } }
+            """);
+        using var log = Log.Capture();
+
+        var table = LanguageTableFile.Read(path, "French");
+
+        Assert.Equal(["Braces", "Good", "Time"], table.Texts.Keys.Order(StringComparer.Ordinal));
+        foreach (string key in new[] { "Huge", "Wide", "Stray", "Open", "Far" })
+            Assert.True(log.ContainsPrefix("Localization table " + path + ": \"texts." + key + "\" cannot be formatted (", LogLevel.Error), key);
+    }
+
+    [Fact]
+    public void A_table_too_large_to_be_one_is_an_empty_table_and_an_error()
+    {
+        using var folder = new TableFolder();
+        string path = folder.FileOf("English.json");
+        using (var file = File.Create(path)) file.SetLength(LanguageTableFile.MaxFileBytes + 1);
+        using var log = Log.Capture();
+
+        Assert.True(LanguageTableFile.Read(path, "English").IsEmpty);
+        Assert.True(log.ContainsPrefix("Localization table could not be read: " + path + " (it is larger than", LogLevel.Error));
+    }
 }

@@ -202,6 +202,35 @@ public class LocalizationServiceTests
     }
 
     [Theory]
+    [InlineData("Level {1:D}", new object[] { "E", 2.5f }, "does not suit")]
+    [InlineData("{0:X}", new object[] { 1.5 }, "does not suit")]
+    [InlineData("{0:F99999999}", new object[] { 1f }, "is not a valid format")]
+    [InlineData("{0:D999999999}", new object[] { 1 }, "is not a valid format")]
+    [InlineData("{0:N999999999}", new object[] { 1 }, "is not a valid format")]
+    [InlineData("{0,999999}", new object[] { 1 }, "is not a valid format")]
+    public void A_placeholder_that_does_not_suit_its_argument_or_asks_too_much_never_throws(string text, object[] args, string complaint)
+    {
+        string key = "Bad_" + Guid.NewGuid().ToString("N");
+        var service = Service(new LanguageTable("English", texts: Entries((key, text))));
+        using var log = Log.Capture();
+
+        Assert.Equal(text, service.Format(key, args));
+        Assert.Equal(text, service.Format(key, args));
+
+        var only = Assert.Single(log.Entries, e => e.Message.Contains(key, StringComparison.Ordinal));
+        Assert.Contains(complaint.Replace("does not suit", "cannot be formatted with its arguments", StringComparison.Ordinal), only.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_key_that_looks_like_a_format_bomb_comes_back_as_it_is()
+    {
+        var service = Service(new LanguageTable("English"));
+        using var log = Log.Capture();
+
+        Assert.Equal("{0:F99999999}", service.Format("{0:F99999999}", 1f));
+    }
+
+    [Theory]
     [InlineData("Russian", "Logo", "ui/logo_ru.png")]    // the current language has its own
     [InlineData("Russian", "Map", "ui/map_en.png")]      // only English has it
     [InlineData("Russian", "Nothing", null)]             // nobody has it
