@@ -41,15 +41,21 @@ public static class Log
         lock (Gate) Captures.Remove(capture);
     }
 
-    /// <summary>Also writes the log to <paramref name="path"/> (replacing an older log there).</summary>
+    /// <summary>
+    /// Also writes the log to <paramref name="path"/>. The log already there, the last run's, is kept
+    /// as <see cref="PreviousPath"/> (replacing the one before it): after a crash the player restarts
+    /// first and looks second, and the log of the crash must still be there.
+    /// </summary>
     public static void OpenFile(string path)
     {
+        string? keepProblem = null;
         lock (Gate)
         {
             try
             {
                 _file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                keepProblem = KeepPrevious(path);
                 _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,6 +63,24 @@ public static class Log
                 _file = null;
                 Console.Error.WriteLine("Log file could not be opened: " + path + " (" + e.Message + ")");
             }
+        }
+        if (keepProblem is not null) Warning("The previous log " + path + " could not be kept: " + keepProblem);
+    }
+
+    /// <summary>Where the previous run's log goes: "log.txt" becomes "log.previous.txt".</summary>
+    public static string PreviousPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
+
+    private static string? KeepPrevious(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 
