@@ -2,7 +2,7 @@ using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Tests.Storage;
 using Xunit;
 
-namespace NightPrecinct.Platform.Tests.Diagnostics;
+namespace NightPrecinct.Platform.Tests.Logging;
 
 public sealed class LogFileTests : IDisposable
 {
