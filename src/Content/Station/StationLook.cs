@@ -11,17 +11,11 @@ namespace NightPrecinct.Content.Station;
 /// </summary>
 public static class StationLook
 {
-    public static void ApplyNightGrade(ScreenEffects fx)
-    {
-        fx.Enabled = true;
-        fx.Vignette = 0.6f;
-        fx.Noise = 0.1f;
-        fx.ScanLines = 0.04f;
-        fx.ColorCorrection = 0.7f;
-        fx.Contrast = 1.12f;
-        fx.Saturation = 0.8f;
-        fx.Tint = new Color(0.94f, 0.98f, 1.04f);
-    }
+    public static readonly ColorGrade NightGrade = new(
+        Vignette: 0.6f, Noise: 0.1f, ScanLines: 0.04f, ColorCorrection: 0.7f, Contrast: 1.12f, Saturation: 0.8f,
+        Tint: new Color(0.94f, 0.98f, 1.04f));
+
+    public static void ApplyNightGrade(ScreenEffects fx) => NightGrade.ApplyTo(fx);
 
     /// <summary>A warm spot light under <paramref name="eye"/>, off until switched on.</summary>
     public static Light AddHandTorch(Transform eye, string name = "Flashlight")

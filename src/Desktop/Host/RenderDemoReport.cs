@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using NightPrecinct.Desktop.Scene;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Rendering;
 
 namespace NightPrecinct.Desktop.Host;

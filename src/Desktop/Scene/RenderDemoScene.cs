@@ -34,6 +34,11 @@ public sealed class RenderDemoScene
     private static readonly Vector3 ViewStart = new(0.4f, 1.6f, 0.9f);
     private static readonly Vector3 DoorLamp = new(-1.8f, 2.8f, 2.6f);
 
+    // A touch more scan line and less grain than the station's night grade: the demo is looked at close up.
+    private static readonly ColorGrade DemoGrade = new(
+        Vignette: 0.55f, Noise: 0.08f, ScanLines: 0.08f, ColorCorrection: 0.6f, Contrast: 1.1f, Saturation: 0.85f,
+        Tint: new Color(0.92f, 0.97f, 1.05f));
+
     private readonly RenderSystem _render;
 
     private RenderDemoScene(RenderSystem render) => _render = render;
@@ -268,16 +273,8 @@ public sealed class RenderDemoScene
         View.FieldOfView = Look.FieldOfView;
         View.BackgroundColor = _render.Environment.FogColor;
         View.CullingMask = ~(1 << HeldItemLayer);
-        ScreenEffects fx = View.Effects;
-        fx.Enabled = true;
-        fx.Vignette = 0.55f;
-        fx.Noise = 0.08f;
-        fx.ScanLines = 0.08f;
-        fx.ColorCorrection = 0.6f;
-        fx.Contrast = 1.1f;
-        fx.Saturation = 0.85f;
-        fx.Tint = new Color(0.92f, 0.97f, 1.05f);
-        fx.Fade = 1f;
+        DemoGrade.ApplyTo(View.Effects);
+        View.Effects.Fade = 1f;
 
         var flashlight = new SceneObject("Flashlight");
         flashlight.Transform.SetParent(player.Transform, keepWorldPose: false);

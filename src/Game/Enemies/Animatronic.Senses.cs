@@ -108,10 +108,8 @@ public partial class Animatronic
     {
         if (Audio is null) return;
         bool running = Agent is not null && Agent.Velocity.Length() > WalkSpeed * RunStepFactor;
-        AudioClip[] steps = running
-            ? (foot != 0 ? RightRunSounds : LeftRunSounds)
-            : (foot != 0 ? RightWalkSounds : LeftWalkSounds);
-        if (steps.Length > 0) Audio.PlayOneShot(steps[GameRandom.Range(0, steps.Length)]);
-        if (FootCreaks.Length > 0) Audio.PlayOneShot(FootCreaks[GameRandom.Range(0, FootCreaks.Length)]);
+        AudioClip[] steps = FootstepPick.SetFor(foot == 0, running, LeftWalkSounds, RightWalkSounds, LeftRunSounds, RightRunSounds);
+        if (FootstepPick.Variant(steps) is { } step) Audio.PlayOneShot(step);
+        if (FootstepPick.Variant(FootCreaks) is { } creak) Audio.PlayOneShot(creak);
     }
 }

@@ -95,7 +95,7 @@ public class RoomSystem : Component, ITriggerReceiver
     private void CollectCameras()
     {
         if (GetComponent<Collider>() is not { } volume) return;
-        Platform.Physics.Bounds bounds = volume.Bounds;
+        Bounds bounds = volume.Bounds;
         foreach (CCTVCamera camera in CCTVCamera.StaticList)
         {
             if (!bounds.Contains(camera.Transform.Position)) continue;

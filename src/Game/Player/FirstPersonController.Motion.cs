@@ -87,11 +87,10 @@ public partial class FirstPersonController
         bool running = bodySpeed > RunningSpeedFactor * m_WalkSpeed;
         NoiseController?.AddNoise(running ? 40f : 20f);
 
-        AudioClip[] steps = _isLeftFoot
-            ? (running ? m_FootstepRunLeftSounds : m_FootstepWalkLeftSounds)
-            : (running ? m_FootstepRunRightSounds : m_FootstepWalkRightSounds);
-        AudioClip? step = Pick(steps);
-        AudioClip? wood = _isFloorWood ? Pick(_isLeftFoot ? m_FootstepWoodLeftSounds : m_FootstepWoodRightSounds) : null;
+        AudioClip[] steps = FootstepPick.SetFor(_isLeftFoot, running,
+            m_FootstepWalkLeftSounds, m_FootstepWalkRightSounds, m_FootstepRunLeftSounds, m_FootstepRunRightSounds);
+        AudioClip? step = FootstepPick.Variant(steps);
+        AudioClip? wood = _isFloorWood ? FootstepPick.Variant(_isLeftFoot ? m_FootstepWoodLeftSounds : m_FootstepWoodRightSounds) : null;
         if (_audioSource is not null && step is not null)
         {
             _audioSource.Clip = step;
@@ -100,8 +99,6 @@ public partial class FirstPersonController
         if (_audioSource is not null && wood is not null) _audioSource.PlayOneShot(wood);
         _isLeftFoot = !_isLeftFoot;
     }
-
-    private static AudioClip? Pick(AudioClip[] clips) => clips.Length == 0 ? null : clips[GameRandom.Range(0, clips.Length)];
 
     private void UpdateCameraPosition(float bodySpeed, float speed)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Rendering;
 using NightPrecinct.Platform.Shared;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.MathUtil;
 
 namespace NightPrecinct.Platform.Physics;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.MathUtil;
 
 namespace NightPrecinct.Platform.Physics;
 
@@ -58,7 +59,7 @@ public sealed class MeshCollider : Collider
         return uv[a] * barycentric.X + uv[b] * barycentric.Y + uv[c] * barycentric.Z;
     }
 
-    protected override Bounds LocalBounds => _vertices.Length == 0 ? default : new Bounds(_localMin, _localMax);
+    protected override Bounds LocalBounds => _vertices.Length == 0 ? default : Bounds.FromMinMax(_localMin, _localMax);
 
     internal override bool IsMesh => true;
 

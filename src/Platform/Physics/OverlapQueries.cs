@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using NightPrecinct.Platform.MathUtil;
 
 namespace NightPrecinct.Platform.Physics;
 
@@ -33,7 +34,7 @@ internal sealed class OverlapQueries
         results.Clear();
         Vector3 half = Vector3.Abs(halfExtents);
         var query = new BoxSupport(half);
-        Bounds local = new(-half, half);
+        Bounds local = new(Vector3.Zero, half);
         Bounds world = local.Transformed(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center));
         Gather(new JBoundingBox(world.Min, world.Max));
         JQuaternion orientation = rotation;

@@ -248,7 +248,7 @@ public sealed class PhysicsWorld : EngineSystem
         body.Colliders.Clear();
         _world.Remove(jitter);
         body.Jitter = null;
-        SwapRemove(_bodies, body.RegistryIndex);
+        SwapRemove(_bodies, body.RegistryIndex, SetBodyIndex);
         body.RegistryIndex = -1;
     }
 
@@ -339,7 +339,7 @@ public sealed class PhysicsWorld : EngineSystem
     private void UnlistCollider(Collider collider)
     {
         if (collider.RegistryIndex < 0) return;
-        SwapRemove(_colliders, collider.RegistryIndex);
+        SwapRemove(_colliders, collider.RegistryIndex, SetColliderIndex);
         collider.RegistryIndex = -1;
     }
 
@@ -350,24 +350,17 @@ public sealed class PhysicsWorld : EngineSystem
             if (components[i] is Collider c) Queue(c);
     }
 
-    private static void SwapRemove(List<Collider> list, int index)
-    {
-        int last = list.Count - 1;
-        if (index != last)
-        {
-            list[index] = list[last];
-            list[index].RegistryIndex = index;
-        }
-        list.RemoveAt(last);
-    }
+    private static readonly Action<Collider, int> SetColliderIndex = static (c, i) => c.RegistryIndex = i;
+    private static readonly Action<PhysicsBody, int> SetBodyIndex = static (b, i) => b.RegistryIndex = i;
 
-    private static void SwapRemove(List<PhysicsBody> list, int index)
+    /// <summary>Removes in constant time: the last entry takes the hole and is told its new index.</summary>
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
     {
         int last = list.Count - 1;
         if (index != last)
         {
             list[index] = list[last];
-            list[index].RegistryIndex = index;
+            setIndex(list[index], index);
         }
         list.RemoveAt(last);
     }

@@ -1,3 +1,5 @@
+using NightPrecinct.Platform.MathUtil;
+
 namespace NightPrecinct.Platform.Rendering;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Platform.MathUtil;
 
 namespace NightPrecinct.Platform.Rendering;
 

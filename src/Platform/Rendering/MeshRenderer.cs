@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Shared;
 
 namespace NightPrecinct.Platform.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.MathUtil;
 
 namespace NightPrecinct.Platform.Rendering;
 

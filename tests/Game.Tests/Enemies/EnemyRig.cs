@@ -146,10 +146,11 @@ internal sealed class EnemyRig : IDisposable
         capsule.Center = new Vector3(0f, 0.95f, 0f);
         capsule.Radius = 0.3f;
         capsule.Height = 1.8f;
+        // Kinematic, as the station's panda is: the agent moves it, and nothing the player does pushes it.
         var body = root.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
         body.UseGravity = false;
         body.FreezeRotation = true;
-        body.Mass = 120f;
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Speed = WalkSpeed;
         agent.StoppingDistance = StoppingDistance;

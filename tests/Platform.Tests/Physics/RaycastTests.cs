@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Physics;
 using Xunit;
 
@@ -122,7 +123,7 @@ public sealed class RaycastTests : IDisposable
         _scene.Steps(1);
         Assert.True(_scene.World.Raycast(Eye, Vector3.UnitZ, 50f, Layers.Everything, out hit));
         Assert.Equal(4f, hit.Distance, 4);
-        Assert.Equal(new Bounds(new Vector3(-5, 0, 4), new Vector3(5, 3, 6)), wall.Bounds);
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-5, 0, 4), new Vector3(5, 3, 6)), wall.Bounds);
     }
 
     [Fact]
