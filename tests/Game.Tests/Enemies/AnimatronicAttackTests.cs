@@ -4,6 +4,8 @@ using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Story;
+using NightPrecinct.Content.World;
+using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -48,10 +50,50 @@ public sealed class AnimatronicAttackTests : IDisposable
     public void A_hide_in_progress_is_cancelled_by_the_attack()
     {
         Interactible_Wardrobe place = _rig.HidingPlace(LocationType.MetalWardrobe, new Vector3(8f, 0f, 3f));
-        _rig.Hide(place, PlayerState.InWardrobeProcess);
+        // A real entry, caught half-way: the place counts the player in and holds the hiding lock.
+        place.m_InteractActor = _rig.Player.SceneObject;
+        Assert.True(place.TryInteract(_rig.Player.SceneObject));
+        _rig.Step(4);
+        Assert.Equal(PlayerState.InWardrobeProcess, _rig.Player.State);
+        Assert.True(place.Inside);
+        Assert.True(Interactible_Wardrobe._insideProcess);
+
         Panda.StateEx = AnimatronicState.Attack;
+
         Assert.Equal(PlayerState.Dead, _rig.Player.State);
         Assert.False(place.Inside);
+        Assert.False(Interactible_Wardrobe._insideProcess);
+        Assert.False(place.BackLight!.SceneObject.ActiveSelf);
+        // The entry does not go on to finish: the player stays dead, not hidden.
+        _rig.Seconds(3f);
+        Assert.Equal(PlayerState.Dead, _rig.Player.State);
+    }
+
+    [Fact]
+    public void The_attack_takes_the_player_out_of_a_lock_view()
+    {
+        var doorway = new SceneObject("Doorway");
+        doorway.Transform.Position = new Vector3(0f, 0f, 1.5f);
+        Interactible_Door door = DoorBuilder.Build(doorway, new DoorDesign
+        {
+            Kind = Interactible_Door.DoorType.LOCKPICKS,
+            Locked = true,
+            LockTemplate = LockTemplateBuilder.Build(_rig.Engine.ActiveScene).Root,
+            WithSounds = false,
+        });
+        _rig.Player.HasLockpicks = true;
+        _rig.Step();
+        door.m_InteractActor = _rig.Player.SceneObject;
+        Assert.True(door.TryInteract(_rig.Player.SceneObject));
+        SceneObject view = door.CurrentLockObject!;
+        Assert.True(door.LockMode);
+
+        Panda.StateEx = AnimatronicState.Attack;
+        _rig.Step();
+
+        Assert.False(door.LockMode);
+        Assert.Null(door.CurrentLockObject);
+        Assert.True(view.IsDestroyed);
     }
 
     [Fact]

@@ -30,17 +30,23 @@ public sealed class DoorSwingTests
         Assert.Equal(0f, rig.LeafYaw(), 1);
     }
 
-    [Fact]
-    public void AUseWithinASecondOfTheLastSwing_IsIgnored()
+    [Theory]
+    [InlineData(0, false)]   // at once
+    [InlineData(2, false)]   // a quarter of a second after the leaf came to rest
+    [InlineData(9, false)]   // a whole second after the swing ended: not yet past the guard
+    [InlineData(10, true)]   // the first frame past it
+    public void AUseWithinASecondOfTheLastSwing_IsIgnored(int framesAfterRest, bool closes)
     {
         using var rig = new DoorRig();
         rig.Step();
         rig.UseFrom(0f);
-        rig.StepUntilStill();
+        // The leaf rests after the frame its clip stops; the swing's end is counted one frame later.
+        while (rig.Door.AnimObject!.IsPlaying()) rig.Step();
 
+        rig.Step(framesAfterRest);
         rig.Use();
-        Assert.True(rig.Door.IsOn);
-        Assert.Equal(DoorState.OpenedSideTwo, rig.Door.CurrentState);
+        Assert.Equal(!closes, rig.Door.IsOn);
+        Assert.Equal(closes ? DoorState.Closed : DoorState.OpenedSideTwo, rig.Door.CurrentState);
     }
 
     [Fact]
