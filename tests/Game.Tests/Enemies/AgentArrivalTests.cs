@@ -65,7 +65,8 @@ public sealed class AgentArrivalTests
         enemy.Behaviour.MoveTo(same.Transform);
         Assert.Equal(AIState.Follow, enemy.Behaviour.State);
 
-        rig.Frames(AIBehaviour.MAX_ATTEMPTS_COMPLETE_PATH);
+        // Counted out here, not taken from the constant, so a changed count shows.
+        rig.Frames(100);
         Assert.Equal(1, enemy.Behaviour.Arrivals);
         rig.Frames(1);
         Assert.Equal(2, enemy.Behaviour.Arrivals);

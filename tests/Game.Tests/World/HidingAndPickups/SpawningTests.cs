@@ -76,6 +76,7 @@ public sealed class SpawningTests
             var item = new SceneObject("Card");
             item.SetActive(false);
             item.Transform.Position = new Vector3(-9f, 5f, -9f);
+            item.Transform.LocalEulerAngles = new Vector3(10f, 45f, 0f);
             var spawn = item.AddComponent<RandomSpawn>();
             spawn.SpawnPoints = points;
             item.SetActive(true);

@@ -107,9 +107,12 @@ public sealed class WardrobeRulesTests
     {
         using var rig = new HidingRig();
         Interactible_Wardrobe wardrobe = rig.AddWardrobe(new Vector3(0f, 0f, 3f));
+        // A creak that outlasts the entry, so it still sounds when the attack comes.
+        wardrobe.InsideSound = NightPrecinct.Platform.Audio.AudioClip.Create("Creak", new float[22050 * 10], 1, 22050);
         rig.Step();
         rig.Use(wardrobe);
         Assert.True(rig.StepUntil(() => rig.Player.State == PlayerState.InWardrobe));
+        Assert.True(wardrobe.AudioSource!.IsPlaying);
 
         wardrobe.StopWardrobeEffects();
         Quaternion before = rig.Camera.Transform.Rotation;
@@ -117,6 +120,7 @@ public sealed class WardrobeRulesTests
 
         Assert.False(wardrobe.Inside);
         Assert.Equal(before, rig.Camera.Transform.Rotation);
+        Assert.False(wardrobe.AudioSource.IsPlaying);
     }
 
     [Fact]
