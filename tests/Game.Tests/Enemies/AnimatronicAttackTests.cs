@@ -31,11 +31,15 @@ public sealed class AnimatronicAttackTests : IDisposable
     public void The_kill_is_the_one_staged_for_the_place_the_player_is_in(LocationType kind, string parameter)
     {
         if (kind != LocationType.None) _rig.Hide(_rig.HidingPlace(kind, new Vector3(8f, 0f, 3f)));
+        // Each kill screams through the player's own source, a second long here.
+        foreach (Screamer s in Panda.Screamers) s.Sound = AudioClip.Create("scream " + s.AnimatorParameter, new float[8000], 1, 8000);
+        Assert.False(_rig.Player.Audio!.IsPlaying);
 
         Panda.StateEx = AnimatronicState.Attack;
 
         Assert.Equal(parameter, Panda.LastScreamer!.AnimatorParameter);
         Assert.True(Panda.Animator!.GetBool(parameter));
+        Assert.True(_rig.Player.Audio.IsPlaying);
         Assert.Equal(PlayerState.Dead, _rig.Player.State);
         Assert.Equal(FigureRig.CamLocatorName, _rig.Rig.ViewCamera.Transform.Parent!.SceneObject.Name);
         Assert.True(_rig.Rig.ViewCamera.Transform.IsChildOf(Panda.Transform));

@@ -129,6 +129,21 @@ public sealed class AnimatronicStateTests : IDisposable
     }
 
     [Fact]
+    public void The_chase_runs_at_the_run_speed_and_the_patrol_walks()
+    {
+        Panda.StateEx = AnimatronicState.Chase;
+        Assert.Equal(Panda.RunSpeed, Panda.Agent!.Speed);
+        _rig.Seconds(0.5f); // up to speed
+        Vector3 from = Panda.Transform.Position;
+        _rig.Seconds(1f);
+        // Run speed 5 m/s toward the player 10 m west; the walk would cover 1 m.
+        Assert.InRange(Vector3.Distance(from, Panda.Transform.Position), 4f, 6f);
+
+        Panda.StateEx = AnimatronicState.Patrol;
+        Assert.Equal(Panda.WalkSpeed, Panda.Agent.Speed);
+    }
+
+    [Fact]
     public void A_new_sighting_during_the_chase_keeps_the_loss_timer()
     {
         Panda.StateEx = AnimatronicState.Chase;

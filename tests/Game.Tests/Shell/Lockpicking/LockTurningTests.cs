@@ -19,6 +19,24 @@ public sealed class LockTurningTests
         Assert.Equal(rig.Lock.sweetspot, again.Lock.sweetspot);
     }
 
+    [Fact]
+    public void OverManyLocks_TheRandomSweetspotFillsTheWholeRoomLeftAndNoMore()
+    {
+        // Room left: 90 of turn less 20 of sweetspot and 10 of falloff, either way.
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int seed = 0; seed < 100; seed++)
+        {
+            using var rig = new LockRig(seed);
+            Assert.InRange(rig.Lock.sweetspot, -60f, 60f);
+            lowest = MathF.Min(lowest, rig.Lock.sweetspot);
+            highest = MathF.Max(highest, rig.Lock.sweetspot);
+        }
+
+        // A hundred draws over ±60 all staying inside ±50 would be a one-in-10^8 chance.
+        Assert.True(lowest < -50f, "lowest " + lowest);
+        Assert.True(highest > 50f, "highest " + highest);
+    }
+
     [Theory]
     [InlineData(30f, 20f, 10f)]
     [InlineData(25f, 20f, 10f)]
