@@ -210,6 +210,28 @@ public sealed class AnimatronicAttackTests : IDisposable
         Assert.Equal(LocationType.WoodCupboard, rig.Panda.LastScreamer!.HiddenType);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(10, true)]    // 0 to 10: eleven rolls in a hundred find the player
+    [InlineData(11, false)]
+    [InlineData(99, false)]
+    public void A_second_look_at_the_place_finds_the_player_on_11_rolls_in_100(int roll, bool found)
+    {
+        // The roll is the look's first draw: a seed whose first roll is the one wanted.
+        int seed = 0;
+        while (new NightPrecinct.Platform.MathUtil.SeededRandom(seed).Range(0, 100) != roll) seed++;
+        Interactible_Wardrobe place = _rig.HidingPlace(LocationType.WoodCupboard, new Vector3(6f, 0f, 6f));
+        _rig.Hide(place);
+        Panda.StateEx = AnimatronicState.Search;
+        Panda._currentAttempt = 1;
+        Panda._tempWardrobe = place.Transform;
+
+        _rig.Engine.Random.Reseed(seed);
+        Panda.NearestPlaceSearch();
+
+        Assert.Equal(found, Panda.StateEx == AnimatronicState.Attack);
+    }
+
     [Fact]
     public void A_search_phase_ends_in_patrol_after_its_attempts()
     {
