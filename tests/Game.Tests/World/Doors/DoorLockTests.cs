@@ -31,6 +31,22 @@ public sealed class DoorLockTests
         Assert.Equal(GameText.Get(message), rig.Prompt.Text);
     }
 
+    [Theory]
+    [InlineData(DoorType.STANDART, true)]
+    [InlineData(DoorType.LOCKPICKS, true)]
+    [InlineData(DoorType.ELECTROKEY, false)]   // its keypad answers; the leaf does not rattle
+    public void ALockedDoorRattles_ExceptOneWithAKeypad(DoorType kind, bool rattles)
+    {
+        using var rig = new DoorRig(kind, locked: true, withKeypad: kind == DoorType.ELECTROKEY);
+        rig.Door.DoorTryOpen = Platform.Audio.AudioClip.Create("rattle", new float[44100], 1, 44100);
+        rig.Step();
+        Assert.False(rig.Door.AudioSource!.IsPlaying);
+
+        rig.UseFrom(0f);
+
+        Assert.Equal(rattles, rig.Door.AudioSource.IsPlaying);
+    }
+
     [Fact]
     public void AnEnemyTryingALockedDoor_GetsNoMessage()
     {
