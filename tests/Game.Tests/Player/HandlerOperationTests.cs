@@ -88,7 +88,11 @@ public sealed class HandlerOperationTests : IDisposable
     public void ACinematic_TakesTheControlsAndTheZoom_AndItsEndGivesThemBack_ClearingTheAutoTurnASecondLater()
     {
         _scene.Input.Movement = new Vector2(0, 1);
+        _scene.Frames(1);
+        Assert.Equal(new Vector2(0, 1), _scene.Controller.m_Input);
         Handler.PlayCinematicEffect(true, hideItems: true);
+        // The stick held into the cinematic is dropped at once.
+        Assert.Equal(Vector2.Zero, _scene.Controller.m_Input);
         Assert.True(Handler.Cinematic);
         Assert.False(_scene.Controller.ControlsEnabled);
         Assert.False(_tablet.CanZoomTablet);
@@ -102,9 +106,32 @@ public sealed class HandlerOperationTests : IDisposable
         Assert.True(_tablet.CanZoomTablet);
         Assert.NotNull(_scene.Controller.AutoRotatePoint);
 
-        _scene.Seconds(1.02f);
-        Assert.Null(_scene.Controller.AutoRotatePoint);
+        // The end, a second on, drops the stick too: the frame it comes in moves nobody.
+        int frames = 0;
+        while (_scene.Controller.AutoRotatePoint is not null && frames < 200)
+        {
+            _scene.Frames(1);
+            frames++;
+        }
+        Assert.InRange(frames * PlayerScene.Step, 1f, 1.05f);
+        Assert.Equal(Vector2.Zero, _scene.Controller.m_Input);
         Assert.False(Handler.Cinematic);
+    }
+
+    [Fact]
+    public void PuttingTheItemsAway_LowersARaisedTablet_AndStopsItsZoom()
+    {
+        _scene.Seconds(2f);
+        Assert.True(_tablet.ItemWielded);
+        _tablet.zoomIn = true;
+        _tablet.IsAnimateZoom = true;
+
+        Handler.HideOrShowItems(true);
+
+        Assert.False(_tablet.ZoomIn);
+        Assert.False(_tablet.IsAnimateZoom);
+        _scene.Seconds(2f);
+        Assert.False(_tablet.ItemWielded);
     }
 
     [Fact]

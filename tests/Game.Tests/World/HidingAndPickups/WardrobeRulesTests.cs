@@ -212,6 +212,29 @@ public sealed class WardrobeRulesTests
         Assert.True(rig.StepUntil(() => rig.Tablet.ItemWielded, limit: 20));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Showing_the_items_again_inside_brings_them_up_only_where_the_hands_stay_out(bool wieldHands)
+    {
+        using var rig = new HidingRig();
+        Interactible_Wardrobe wardrobe = rig.AddWardrobe(new Vector3(0f, 0f, 3f));
+        wardrobe.WieldHands = wieldHands;
+        rig.Step();
+        rig.Use(wardrobe);
+        Assert.True(rig.StepUntil(() => rig.Player.State == PlayerState.InWardrobe));
+        rig.Step(10);
+        // Put away, as a note read inside does, then shown again when the note closes.
+        rig.Player.HideOrShowItems(true);
+        rig.Step(10);
+        Assert.False(rig.Tablet.ItemWielded);
+
+        rig.Player.HideOrShowItems(false);
+        rig.Step(10);
+
+        Assert.Equal(wieldHands, rig.Tablet.ItemWielded);
+    }
+
     [Fact]
     public void With_wielding_hands_the_item_comes_up_again_inside()
     {
