@@ -1,10 +1,10 @@
 using System.Numerics;
 using NightPrecinct.Content.Figures;
+using NightPrecinct.Content.World;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Story;
-using NightPrecinct.Content.World;
 using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Audio;
