@@ -24,12 +24,12 @@ public class EnemyBenchmarks
     {
         Log.ConsoleEnabled = false;
         _engine = new Engine(seed: 3);
-        FreePlaySession? session = null;
-        StationScene.Register(_engine, (level, scene) => session = FreePlaySetup.Wire(level, scene, withHud: false, withSounds: false),
+        StationPlaySession? session = null;
+        StationScene.Register(_engine, (level, scene) => session = StationPlaySetup.Wire(level, scene, story: false, withSounds: false),
             () => new StationBuild { BakeLighting = false });
         _engine.Scenes.LoadScene(StationScene.Name);
         _engine.Frame(Frame);
-        _panda = session?.Panda ?? throw new InvalidOperationException("The station has no panda.");
+        _panda = session?.Animatronic ?? throw new InvalidOperationException("The station has no panda.");
         // Long enough for the patrol to have walked, waited and grown every buffer it needs.
         _engine.Frames(60 * 120, Frame);
     }

@@ -23,8 +23,11 @@ public sealed class StationPlaySession
     /// <summary>The B1 desk telephone's stand-in, or null when the level has no "Telephone_T1".</summary>
     public required TelephoneStandIn? Telephone { get; init; }
 
+    /// <summary>Free play's director (doors unlocked, the panda woken away from the player); null with the story on.</summary>
+    public required FreePlayDirector? FreePlay { get; init; }
+
     /// <summary>
-    /// The station's panda (inactive until the story wakes it), which the heartbeat and the noise
+    /// The station's panda (inactive until the story or free play wakes it), which the heartbeat and the noise
     /// measure their distance to; null when the level has no "Panda" marker.
     /// </summary>
     public required Animatronic? Animatronic { get; init; }

@@ -6,6 +6,7 @@ using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell.Lockpicking;
+using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
@@ -14,9 +15,11 @@ namespace NightPrecinct.Content.Station;
 
 /// <summary>
 /// Puts a playable player into the built station: the rig at "PlayerSpawn", the HUD wired to it
-/// (battery, noise bar, prompt and marker, the vignette of the condition), the on-screen controls
-/// (hidden on a desktop), the telephone on the B1 desk made usable, and an animatronic stand-in near
-/// B1 so the heartbeat and the noise have something to measure against.
+/// (battery, noise bar, prompt and marker, the vignette of the condition, the pause menu), the
+/// on-screen controls (hidden on a desktop), the tablet and the flashlight. Play and free play are
+/// the same set-up: with the story on, the telephone on the B1 desk is made usable and the panda
+/// sleeps under its marker until the story wakes it (the heartbeat and the noise measure against it);
+/// with the story off (free play), every door is unlocked and the panda is woken on its patrol.
 /// </summary>
 public static class StationPlaySetup
 {
@@ -29,14 +32,18 @@ public static class StationPlaySetup
     /// <summary>More than the station's colliders, so the first look at each never grows the manager's cache mid-play.</summary>
     private const int ColliderCacheCapacity = 1024;
 
-    public static StationPlaySession Wire(BuiltLevel level, Scene scene)
+    /// <summary>Footsteps, breaths, the heartbeat, the doors and the rooms' hum: voices enough that none is made mid-night.</summary>
+    private const int VoiceReserve = 48;
+
+    public static StationPlaySession Wire(BuiltLevel level, Scene scene, bool story = true, bool withSounds = true)
     {
         Transform? spawn = level[SpawnId]?.Transform;
         Vector3 floor = spawn?.Position ?? Vector3.Zero;
         float yaw = spawn is null ? 0f : YawOf(spawn.Forward);
 
+        AudioSystem.For(scene.Engine).Reserve(VoiceReserve);
         var scale = new SceneObject("TimeScale", scene).AddComponent<TimeScale>();
-        PlayerRig rig = PlayerRigBuilder.Build(scene, floor, yaw);
+        PlayerRig rig = PlayerRigBuilder.Build(scene, floor, yaw, withSounds: withSounds);
         rig.Interaction.m_Interactables.EnsureCapacity(ColliderCacheCapacity);
 
         StationHud hud = StationHudBuilder.Build(scene, touchControls: InputHandler.DefaultTouchControlsVisible);
@@ -66,13 +73,26 @@ public static class StationPlaySetup
         devices.Flashlight = rig.Flashlight;
         devices.Beam = beam;
 
-        // The station's own panda, asleep under its marker until the story wakes it.
-        Animatronic? animatronic = level[PandaPart.MarkerId]?.GetComponentInChildren<Animatronic>(includeInactive: true);
+        // The station's own panda, asleep under its marker until the story (or free play) wakes it.
+        SceneObject? marker = level[PandaPart.MarkerId];
+        Animatronic? animatronic = marker?.GetComponentInChildren<Animatronic>(includeInactive: true);
         if (animatronic is not null) rig.Hearting.Animatronics = [animatronic.SceneObject];
 
-        TelephoneStandIn? phone = level[TelephoneId] is { } placed ? TelephoneStandIn.Attach(placed) : null;
-        // The prompt's label learns its text while loading, so the first look at the telephone draws it without new text.
-        if (phone is not null) hud.Interface.UpdateInteractMessage(phone.InteractMessageWithLocalization);
+        TelephoneStandIn? phone = null;
+        FreePlayDirector? freePlay = null;
+        if (story)
+        {
+            phone = level[TelephoneId] is { } placed ? TelephoneStandIn.Attach(placed) : null;
+            // The prompt's label learns its text while loading, so the first look at the telephone draws it without new text.
+            if (phone is not null) hud.Interface.UpdateInteractMessage(phone.InteractMessageWithLocalization);
+        }
+        else
+        {
+            freePlay = new SceneObject("FreePlay", scene).AddComponent<FreePlayDirector>();
+            freePlay.Marker = marker;
+            freePlay.Panda = animatronic;
+            freePlay.Player = rig.Handler.Transform;
+        }
 
         return new StationPlaySession
         {
@@ -84,6 +104,7 @@ public static class StationPlaySetup
             Pause = pause,
             Telephone = phone,
             Animatronic = animatronic,
+            FreePlay = freePlay,
             Beam = beam,
         };
     }

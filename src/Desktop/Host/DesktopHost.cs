@@ -55,8 +55,9 @@ public sealed class DesktopHost
     private int Loop(Engine engine, RaylibRenderBackend backend)
     {
         // Disposed before the window closes: the interface's font and textures live in its GL context.
-        bool playing = _options.Scene is not null && !_options.FreeRoam && !_options.FreePlay;
-        ScriptedInputSource? script = playing ? StationPlay.InputFor(_options) : _options.FreePlay ? StationFreePlay.InputFor(_options) : null;
+        // Free play is play with the story off: the same set-up, the same keys.
+        bool playing = _options.Scene is not null && !_options.FreeRoam;
+        ScriptedInputSource? script = playing ? StationPlay.InputFor(_options) : null;
         var captures = new CaptureRequests();
         // The hunt's --screenshot is the folder of its pictures, not a picture of the last frame.
         string? lastFrameShot = _options.IsHunt ? null : _options.ScreenshotPath;
@@ -64,20 +65,15 @@ public sealed class DesktopHost
         HostOverlay overlay;
         RenderDemoScene? demo = null;
         StationPlay? play = null;
-        StationFreePlay? freePlay = null;
         backend.DepthPrepass = _options.Scene is not null;
         if (playing)
         {
-            play = StationPlay.Start(engine, systems, _options, script);
-            overlay = new HostOverlay(StationPlay.Help, standardHelp: false);
+            play = StationPlay.Start(engine, systems.Render, _options, script, captures);
+            // The hunt's pictures are of the game: the host adds only its frame rate.
+            string? legend = _options.IsHunt ? null : _options.FreePlay ? StationPlay.FreePlayHelp : StationPlay.Help;
+            overlay = new HostOverlay(legend, standardHelp: false);
             // Escape pauses the game; quitting goes through the pause menu or the close button.
             Raylib.SetExitKey(KeyboardKey.Null);
-        }
-        else if (_options.FreePlay)
-        {
-            freePlay = StationFreePlay.Start(engine, systems.Render, _options, script, captures);
-            // A scripted run's pictures are of the game: the host adds only its frame rate.
-            overlay = new HostOverlay(script is null ? StationFreePlay.Help : null, standardHelp: false);
         }
         else if (_options.Scene is not null)
         {
@@ -138,7 +134,7 @@ public sealed class DesktopHost
             frames++;
             allocations.AfterFrame();
             if (requested is not null) ReportCapture(captures, requested, backend.LastCaptureSaved);
-            if (lastFrame || Raylib.WindowShouldClose() || play is { QuitRequested: true } || freePlay is { Finished: true }) break;
+            if (lastFrame || Raylib.WindowShouldClose() || play is { QuitRequested: true } || play is { Finished: true }) break;
         }
 
         allocations.Stop();
@@ -150,7 +146,7 @@ public sealed class DesktopHost
         }
         if (demo is not null) RenderDemoReport.Write(demo);
         play?.Report();
-        if (freePlay is { Failed: true }) return ExitCodes.Failure;
+        if (play is { Failed: true }) return ExitCodes.Failure;
         if (captures.FirstFailure is { } failed)
         {
             Log.Error("A picture of the scripted run could not be written: " + failed);

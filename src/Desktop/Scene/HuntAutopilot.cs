@@ -90,7 +90,7 @@ public sealed class HuntAutopilot : Component
 
     public ScriptedInputSource? Source;
 
-    public FreePlaySession? Session;
+    public StationPlaySession? Session;
 
     public BuiltLevel? Level;
 
@@ -115,7 +115,7 @@ public sealed class HuntAutopilot : Component
     /// <summary>The hunt did not reach the death screen within <see cref="GiveUpSeconds"/>.</summary>
     public bool Failed { get; private set; }
 
-    private Animatronic? Panda => Session?.Panda;
+    private Animatronic? Panda => Session?.Animatronic;
 
     protected override void EveryFrame()
     {

@@ -9,14 +9,17 @@ namespace NightPrecinct.Desktop.Scene;
 
 /// <summary>
 /// The station played (--scene 2_PoliceStation): the player at its spawn in B1 with the HUD, the
-/// on-screen controls (hidden on a desktop) and the desk telephone to use. The keys and mouse play
-/// it; with --autopilot a script does, through a scripted input source the host uses instead.
+/// on-screen controls (hidden on a desktop), the tablet and flashlight, the pause menu and the desk
+/// telephone to use. --free-play is the same with the story off: every door open and the panda on
+/// its patrol. The keys and mouse play it; with --autopilot a script does, through a scripted input
+/// source the host uses instead (--autopilot hunt plays free play).
 /// </summary>
 public sealed class StationPlay
 {
     public const string Help = "WASD walk  Shift run  E use  left/right mouse: tablet, flashlight  Tab zoom  Esc pause  F1 keys";
 
-    private const int VoiceReserve = 48;
+    /// <summary>Free play's legend: the same keys, and who else is in the building.</summary>
+    public const string FreePlayHelp = Help + "  - the panda is out there";
 
     private StationPlaySession? _session;
 
@@ -32,24 +35,40 @@ public sealed class StationPlay
     /// <summary>The scripted use of one thing of the station, when the autopilot named one.</summary>
     public WorldAutopilot? WorldPilot { get; private set; }
 
+    /// <summary>The scripted hunt of free play, once the scene is built, when the options asked for it.</summary>
+    public HuntAutopilot? Hunt { get; private set; }
+
     /// <summary>The pause menu's exit button was pressed.</summary>
     public bool QuitRequested => _session?.Pause.QuitRequested ?? false;
+
+    /// <summary>A scripted run that ends by itself has played to its end.</summary>
+    public bool Finished => Hunt is { Finished: true };
+
+    /// <summary>The scripted run stopped short of its end.</summary>
+    public bool Failed => Hunt is { Failed: true };
 
     /// <summary>The scripted input for <paramref name="options"/>, or null when the devices play.</summary>
     public static ScriptedInputSource? InputFor(HostOptions options) => options.Autopilot is null ? null : new ScriptedInputSource();
 
-    public static StationPlay Start(Engine engine, HostSystems systems, HostOptions options, ScriptedInputSource? script)
+    public static StationPlay Start(Engine engine, RenderSystem render, HostOptions options, ScriptedInputSource? script, CaptureRequests captures)
     {
         var play = new StationPlay();
-        RenderSystem render = systems.Render;
-        // Footsteps, breaths, the heartbeat and the rooms' hum: voices enough that none is made mid-play.
-        systems.Audio.Reserve(VoiceReserve);
         StationScene.Register(engine, (level, scene) =>
         {
-            StationPlaySession session = StationPlaySetup.Wire(level, scene);
+            StationPlaySession session = StationPlaySetup.Wire(level, scene, story: !options.FreePlay);
             play._session = session;
             Dress(session, render);
-            if (script is not null && WorldScenario.Named(options.Autopilot ?? string.Empty) is { } scenario)
+            if (script is not null && options.IsHunt)
+            {
+                HuntAutopilot hunt = new SceneObject("Autopilot", scene).AddComponent<HuntAutopilot>();
+                hunt.Source = script;
+                hunt.Session = session;
+                hunt.Level = level;
+                hunt.Captures = captures;
+                hunt.Folder = options.ScreenshotPath;
+                play.Hunt = hunt;
+            }
+            else if (script is not null && WorldScenario.Named(options.Autopilot ?? string.Empty) is { } scenario)
             {
                 WorldAutopilot world = new SceneObject("Autopilot", scene).AddComponent<WorldAutopilot>();
                 world.Source = script;

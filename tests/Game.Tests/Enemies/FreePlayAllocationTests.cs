@@ -34,7 +34,7 @@ public sealed class FreePlayAllocationTests : IDisposable
         FreePlayStation station = _station = FreePlayStation.Load(seed: 2024, new NullRenderBackend());
         Engine engine = station.Engine;
         engine.Frames(WarmUpFrames - 1, Frame);
-        Animatronic panda = Assert.IsType<Animatronic>(station.Session.Panda);
+        Animatronic panda = Assert.IsType<Animatronic>(station.Session.Animatronic);
         PhysicsWorld physics = PhysicsWorld.Of(engine);
         List<Interactible_Door> doors = Interactible_Door.StaticList;
         var wasOpen = new bool[doors.Count];

@@ -38,7 +38,7 @@ public sealed class FreePlayRunTests : IDisposable
         using LogCapture log = Log.Capture();
         FreePlayStation station = _station = FreePlayStation.Load(seed, new RecordingRenderBackend());
         Engine engine = station.Engine;
-        Animatronic panda = Assert.IsType<Animatronic>(station.Session.Panda);
+        Animatronic panda = Assert.IsType<Animatronic>(station.Session.Animatronic);
         WaypointCircuit circuit = Assert.IsType<WaypointCircuit>(panda.Waypoints);
         Assert.Equal(8, circuit.waypointList.Count);
         Assert.True(panda.Enabled, "the panda's set-up failed");

@@ -14,11 +14,11 @@ internal sealed class FreePlayStation : IDisposable
 {
     public const float Frame = 1f / 30f;
 
-    private FreePlayStation(Engine engine, FreePlaySession session) => (Engine, Session) = (engine, session);
+    private FreePlayStation(Engine engine, StationPlaySession session) => (Engine, Session) = (engine, session);
 
     public Engine Engine { get; }
 
-    public FreePlaySession Session { get; }
+    public StationPlaySession Session { get; }
 
     public static FreePlayStation Load(int seed, IRenderBackend backend)
     {
@@ -26,8 +26,8 @@ internal sealed class FreePlayStation : IDisposable
         PickupBook.Notes.Clear();
         var engine = new Engine(seed);
         engine.AddSystem(new RenderSystem(backend));
-        FreePlaySession? session = null;
-        StationScene.Register(engine, (level, scene) => session = FreePlaySetup.Wire(level, scene, withSounds: false),
+        StationPlaySession? session = null;
+        StationScene.Register(engine, (level, scene) => session = StationPlaySetup.Wire(level, scene, story: false, withSounds: false),
             () => new StationBuild { BakeLighting = false });
         engine.Scenes.LoadScene(StationScene.Name);
         engine.Frame(Frame);
