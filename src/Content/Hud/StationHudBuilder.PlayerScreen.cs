@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Game.Facility.Clock;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
@@ -98,9 +99,9 @@ public static partial class StationHudBuilder
     private static void BuildClock(StationHud hud, Transform player)
     {
         UiImage plate = HudStyle.Strip("Clock", player, TopRight, new Vector2(-24f, -22f), new Vector2(128f, 46f));
-        hud.TimeLabel = HudStyle.Label("Time Label", plate.Transform, string.Empty, 24f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(120f, 36f));
-        // Out of sight until something keeps the night's time: an empty plate looks like a glitch.
-        plate.SceneObject.SetActive(false);
+        // Midnight until the night clock turns its first hour.
+        hud.TimeLabel = HudStyle.Label("Time Label", plate.Transform, TimeLabel.TextOf(0), 24f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(120f, 36f));
+        hud.TimeLabel.SceneObject.AddComponent<TimeLabel>();
     }
 
     /// <summary>Key cards, lockpicks and the spare battery: small tokens under the clock, each shown while carried.</summary>

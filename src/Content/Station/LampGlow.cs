@@ -15,6 +15,12 @@ public sealed class LampGlow : Component
 
     public LightConfigurations LitIn = LightConfigurations.All;
 
+    /// <summary>The lamp's own light: switched off it leaves the glass dark, a blink makes the glass blink.</summary>
+    public Light? Light;
+
+    /// <summary>The light's normal intensity, the glass's full glow.</summary>
+    public float BaseIntensity = 1f;
+
     private LightmapBlender? _blender;
 
     protected override void FirstActive() => _blender = Engine.GetSystem<RenderSystem>()?.Lightmaps;
@@ -23,6 +29,9 @@ public sealed class LampGlow : Component
     {
         if (Glass is null) return;
         float weight = _blender is { Lightmaps: not null } blender ? blender.WeightOf(LitIn) : 1f;
-        Glass.EmissionColor = Glow * weight;
+        if (Light is not null) weight *= Light.Enabled && BaseIntensity > 0f ? Math.Clamp(Light.Intensity / BaseIntensity, 0f, 1.5f) : 0f;
+        Color glow = Glow * weight;
+        // Only a change is written: a material touched every frame for nothing is work for nothing.
+        if (Glass.EmissionColor != glow) Glass.EmissionColor = glow;
     }
 }

@@ -20,6 +20,7 @@ public static class StationLevel
             .With(new NavigationPart())
             .With(new StationLightsPart(build))
             .With(new HidingAndPickupsPart())
+            .With(new StationPowerPart(build))
             .With(new PandaPart())
             .With(new BakedLightingPart(build))
             .With(new StaticBatchingPart(build));

@@ -42,6 +42,12 @@ public sealed class StationLightsPart : ILevelPart
                 _ => ExitSign(o, lamp, scene),
             };
             if (light is null) continue;
+            // The glass follows its own light too, so a lamp is seen to blink and go out on its own.
+            if (o.GetComponentInChildren<LampGlow>(includeInactive: true) is { } glow)
+            {
+                glow.Light = light;
+                glow.BaseIntensity = light.Intensity;
+            }
             _build.Lights.Add(light);
             if (DoorFramesPart.RoomAt(level.Document, new Vector2(o.Transform.Position.X, o.Transform.Position.Z)) is { } code
                 && level[RoomVolumesPart.ObjectIdOf(code)]?.GetComponent<RoomSystem>() is { } room)

@@ -1,3 +1,4 @@
+using NightPrecinct.Game.Facility.Power;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Rendering;
@@ -24,13 +25,21 @@ public sealed class FreeRoamDirector : Component
 
     protected override void FirstActive()
     {
-        if (StartPower is not null) Render?.Lightmaps.SwitchTo(StartPower, 0f);
+        if (StartPower is null) return;
+        int start = Platform.Rendering.LightmapConfiguration.IndexOf(StartPower);
+        // The station starts where it was asked to, as a checkpoint would put it: silently.
+        if (StationLightControl.instance is { } station && start >= 0) station.SetStateInBackground((EnergyMode)start);
+        else Render?.Lightmaps.SwitchTo(StartPower, 0f);
     }
 
     protected override void EveryFrame()
     {
         int picked = GameInput.GetKeyDown(KeyCode.Alpha1) ? 0 : GameInput.GetKeyDown(KeyCode.Alpha2) ? 1 : GameInput.GetKeyDown(KeyCode.Alpha3) ? 2 : -1;
-        if (picked >= 0) Render?.Lightmaps.SwitchTo(picked, SwitchSeconds);
+        if (picked >= 0)
+        {
+            if (StationLightControl.instance is { } station) station.StationEnergyMode = (EnergyMode)picked;
+            else Render?.Lightmaps.SwitchTo(picked, SwitchSeconds);
+        }
         if (GameInput.GetKeyDown(KeyCode.F) && Flashlight is not null) Flashlight.Enabled = !Flashlight.Enabled;
         if (GameInput.GetKeyDown(KeyCode.G)) Walking = !Walking;
     }
