@@ -1,6 +1,6 @@
 using System.Numerics;
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Platform.Audio.Synthesis;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
