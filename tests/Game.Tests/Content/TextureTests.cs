@@ -231,7 +231,7 @@ public sealed class TextureTests
         var png = PngWriter.Encode(image);
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
 
-        // The reader checks every chunk's checksum and the header, and throws on a bad one.
+        // The reader checks the header and throws on a damaged file.
         byte[] pixels = NightPrecinct.Platform.Rendering.PngFile.Read(png, out int width, out int height);
 
         Assert.Equal((image.Width, image.Height), (width, height));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Rendering;
 using NightPrecinct.Platform.Tests.Storage;
 using Xunit;
@@ -125,6 +126,46 @@ public sealed class LightmapBakingTests : IDisposable
         File.WriteAllBytes(page, bytes);
 
         Assert.False(Bake().FromCache);
+    }
+
+    [Fact]
+    public void A_valid_map_of_another_mode_copied_over_a_cached_one_is_baked_again_with_a_log_line()
+    {
+        LightmapBakeResult first = Bake();
+        string folder = LightmapCache.FolderFor(_cache.Path, first.Lightmaps.Key);
+        string on = Path.Combine(folder, "LightOn-0.png");
+        File.Copy(Path.Combine(folder, "LightOff-0.png"), on, overwrite: true);
+        using var log = Log.Capture();
+
+        LightmapBakeResult again = Bake();
+
+        Assert.False(again.FromCache);
+        Assert.True(log.Contains("The cached lightmap " + on + " does not match the checksum its bake recorded; baking again", LogLevel.Warning));
+        Assert.True(Bake().FromCache);
+    }
+
+    [Fact]
+    public void Pages_written_through_the_codec_read_back_exactly()
+    {
+        var rgba = new byte[7 * 5 * 4];
+        new Random(3).NextBytes(rgba);
+        using var png = new MemoryStream();
+        PngFile.Write(png, 7, 5, rgba);
+
+        Assert.Equal(rgba, PngFile.Read(png.ToArray(), out int w, out int h));
+        Assert.Equal((7, 5), (w, h));
+    }
+
+    [Fact]
+    public void A_small_png_whose_pixels_unpack_to_gigabytes_is_refused_before_decoding()
+    {
+        // A 64 × 64 header over a stream of zeros a hundred times too long for it.
+        byte[] bomb = PngFixtures.WithPixelData(64, 64, new byte[64 * 65 * 4 * 100]);
+
+        long before = GC.GetTotalAllocatedBytes(precise: false);
+        var e = Assert.Throws<InvalidDataException>(() => PngFile.Read(bomb, out _, out _));
+        Assert.Contains("more than its size needs", e.Message, StringComparison.Ordinal);
+        Assert.True(GC.GetTotalAllocatedBytes(precise: false) - before < 16 * 1024 * 1024);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.IO.Hashing;
+using System.Text;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Storage;
 
@@ -6,12 +8,23 @@ namespace NightPrecinct.Platform.Rendering;
 
 /// <summary>
 /// Baked lightmaps on disk: one folder per key holding a PNG per configuration and page, and a
-/// manifest written last, so a folder without one is an interrupted bake and is ignored. Older
-/// bakes are removed when a new one is saved.
+/// manifest written last, so a folder without one is an interrupted bake and is ignored. The
+/// manifest records a checksum of every page file; a page that does not match it (damaged, or a
+/// valid picture copied over another: a LightOff map under the LightOn name) is baked again, with a
+/// log line, rather than lighting the station wrongly. Older bakes are removed when a new one is saved.
 /// </summary>
 public static class LightmapCache
 {
     private const string ManifestName = "lightmaps.txt";
+
+    // Names the checksum kind; a manifest without it is an older build's bake, replaced without a word.
+    private const string ChecksumLine = "checksums xxhash64";
+
+    /// <summary>A manifest is a few lines; one larger than this is not ours.</summary>
+    private const long MaxManifestBytes = 64 * 1024;
+
+    /// <summary>A page file is at most its raw pixels and a little; one larger than this is not ours.</summary>
+    private const long MaxPageFileBytes = (long)PngFile.MaxPixels * 4 + 1024 * 1024;
 
     public static string DefaultFolder => Path.Combine(StorageFolders.DataFolder, "Lightmaps");
 
@@ -24,15 +37,23 @@ public static class LightmapCache
         if (!File.Exists(manifest)) return null;
         try
         {
-            string expected = ManifestText(layout.PageCount, layout.PageSize);
-            if (File.ReadAllText(manifest) != expected) return null;
+            string[] lines = Encoding.UTF8.GetString(BoundedFile.ReadAllBytes(manifest, MaxManifestBytes)).Split('\n');
+            if (!HeaderMatches(lines, layout)) return null;
+            var checksums = Checksums(lines);
             var pages = new LightmapImage[LightmapConfiguration.Count][];
             for (int c = 0; c < pages.Length; c++)
             {
                 pages[c] = new LightmapImage[layout.PageCount];
                 for (int p = 0; p < layout.PageCount; p++)
                 {
-                    byte[] rgba = PngFile.Read(File.ReadAllBytes(PagePath(folder, c, p)), out int w, out int h);
+                    string name = PageName(c, p);
+                    byte[] file = BoundedFile.ReadAllBytes(Path.Combine(folder, name), MaxPageFileBytes);
+                    if (!checksums.TryGetValue(name, out string? recorded) || recorded != Checksum(file))
+                    {
+                        Log.Warning("The cached lightmap " + Path.Combine(folder, name) + " does not match the checksum its bake recorded; baking again");
+                        return null;
+                    }
+                    byte[] rgba = PngFile.Read(file, out int w, out int h);
                     if (w != layout.PageSize || h != layout.PageSize) return null;
                     pages[c][p] = LightmapImage.Decode(w, h, rgba);
                 }
@@ -50,23 +71,47 @@ public static class LightmapCache
     {
         string folder = FolderFor(root, set.Key);
         Directory.CreateDirectory(folder);
+        var manifest = new StringBuilder(ManifestHeader(set.PageCount, layout.PageSize));
         for (int c = 0; c < LightmapConfiguration.Count; c++)
         {
             for (int p = 0; p < set.PageCount; p++)
             {
                 LightmapImage image = set.Page(c, p);
-                AtomicFile.Write(PagePath(folder, c, p), s => PngFile.Write(s, image.Width, image.Height, image.Encode()));
+                using var png = new MemoryStream();
+                PngFile.Write(png, image.Width, image.Height, image.Encode());
+                byte[] file = png.ToArray();
+                AtomicFile.WriteAllBytes(Path.Combine(folder, PageName(c, p)), file);
+                manifest.Append(PageName(c, p)).Append(' ').Append(Checksum(file)).Append('\n');
             }
         }
-        AtomicFile.WriteAllBytes(Path.Combine(folder, ManifestName), System.Text.Encoding.UTF8.GetBytes(ManifestText(set.PageCount, layout.PageSize)));
+        AtomicFile.WriteAllBytes(Path.Combine(folder, ManifestName), Encoding.UTF8.GetBytes(manifest.ToString()));
         RemoveOthers(root, set.Key);
     }
 
-    private static string PagePath(string folder, int configuration, int page) =>
-        Path.Combine(folder, LightmapConfiguration.Names[configuration] + "-" + page.ToString(CultureInfo.InvariantCulture) + ".png");
+    private static string PageName(int configuration, int page) =>
+        LightmapConfiguration.Names[configuration] + "-" + page.ToString(CultureInfo.InvariantCulture) + ".png";
 
-    private static string ManifestText(int pages, int size) =>
-        "pages " + pages.ToString(CultureInfo.InvariantCulture) + "\nsize " + size.ToString(CultureInfo.InvariantCulture) + "\n";
+    private static string ManifestHeader(int pages, int size) =>
+        "pages " + pages.ToString(CultureInfo.InvariantCulture) + "\nsize " + size.ToString(CultureInfo.InvariantCulture) + "\n" + ChecksumLine + "\n";
+
+    private const int HeaderLines = 3;
+
+    private static bool HeaderMatches(string[] lines, LightmapLayout layout) =>
+        lines.Length >= HeaderLines
+        && string.Join('\n', lines, 0, HeaderLines) + "\n" == ManifestHeader(layout.PageCount, layout.PageSize);
+
+    private static Dictionary<string, string> Checksums(string[] lines)
+    {
+        var checksums = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = HeaderLines; i < lines.Length; i++)
+        {
+            int space = lines[i].IndexOf(' ', StringComparison.Ordinal);
+            if (space > 0) checksums[lines[i][..space]] = lines[i][(space + 1)..];
+        }
+        return checksums;
+    }
+
+    private static string Checksum(byte[] file) => Convert.ToHexStringLower(XxHash64.Hash(file));
 
     private static void RemoveOthers(string root, string key)
     {

@@ -1,161 +1,64 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Text;
+using StbImageSharp;
+using StbImageWriteSharp;
 
 namespace NightPrecinct.Platform.Rendering;
 
 /// <summary>
-/// Writes and reads 8-bit RGBA PNG files: enough for the lightmap cache, whose images should still
-/// open in any picture viewer for checking a bake by eye.
+/// Writes and reads 8-bit RGBA PNG files through the stb codecs: enough for the lightmap cache, whose
+/// images should still open in any picture viewer for checking a bake by eye. Before the decoder
+/// sees a file, its header must name a picture of a reasonable size, and its compressed pixels must
+/// not unpack past what that size needs: a small file must not be able to claim gigabytes.
 /// </summary>
 public static class PngFile
 {
-    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
+    /// <summary>Largest picture read: 2048 × 2048, four times a lightmap page.</summary>
+    public const int MaxPixels = 1 << 22;
 
-    private static readonly uint[] CrcTable = MakeCrcTable();
+    private const int HeaderEnd = 8 + 8 + 13 + 4;
+
+    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        ArgumentNullException.ThrowIfNull(output);
+        if (width <= 0 || height <= 0) throw new ArgumentException("A picture needs a positive size.", nameof(width));
         if (rgba.Length != width * height * 4) throw new ArgumentException("Expected " + width * height * 4 + " bytes of RGBA.", nameof(rgba));
-        output.Write(Signature);
-
-        Span<byte> header = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
-        header[8] = 8;  // bits per channel
-        header[9] = 6;  // RGBA
-        header[10] = 0; // deflate
-        header[11] = 0; // adaptive filtering
-        header[12] = 0; // not interlaced
-        WriteChunk(output, "IHDR", header);
-
-        using var compressed = new MemoryStream();
-        using (var deflater = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
-        {
-            int stride = width * 4;
-            for (int y = 0; y < height; y++)
-            {
-                deflater.WriteByte(0); // no row filter
-                deflater.Write(rgba.Slice(y * stride, stride));
-            }
-        }
-        WriteChunk(output, "IDAT", compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
-        WriteChunk(output, "IEND", []);
+        new ImageWriter().WritePng(rgba.ToArray(), width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, output);
     }
 
-    /// <summary>Reads an 8-bit RGBA, non-interlaced PNG; anything else, or a damaged file, throws <see cref="InvalidDataException"/>.</summary>
+    /// <summary>
+    /// The RGBA pixels of a PNG file of any colour type, at most <see cref="MaxPixels"/>. Anything
+    /// else, or a damaged file, throws <see cref="InvalidDataException"/>.
+    /// </summary>
     public static byte[] Read(ReadOnlySpan<byte> file, out int width, out int height)
     {
-        if (file.Length < 8 || !file[..8].SequenceEqual(Signature)) throw new InvalidDataException("Not a PNG file.");
-        width = height = 0;
-        using var compressed = new MemoryStream();
-        int at = 8;
-        bool sawHeader = false;
-        while (at + 12 <= file.Length)
-        {
-            int length = BinaryPrimitives.ReadInt32BigEndian(file[at..]);
-            if (length < 0 || at + 12 + length > file.Length) throw new InvalidDataException("A PNG chunk runs past the end of the file.");
-            ReadOnlySpan<byte> type = file.Slice(at + 4, 4);
-            ReadOnlySpan<byte> data = file.Slice(at + 8, length);
-            if (BinaryPrimitives.ReadUInt32BigEndian(file[(at + 8 + length)..]) != Crc(file.Slice(at + 4, 4 + length)))
-                throw new InvalidDataException("A PNG chunk fails its checksum.");
-            if (type.SequenceEqual("IHDR"u8))
-            {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                if (data[8] != 8 || data[9] != 6 || data[12] != 0) throw new InvalidDataException("Only 8-bit RGBA, non-interlaced PNGs are read.");
-                if (width <= 0 || height <= 0 || (long)width * height > 1 << 26) throw new InvalidDataException("Unreasonable PNG size.");
-                sawHeader = true;
-            }
-            else if (type.SequenceEqual("IDAT"u8))
-            {
-                compressed.Write(data);
-            }
-            else if (type.SequenceEqual("IEND"u8))
-            {
-                break;
-            }
-            at += 12 + length;
-        }
-        if (!sawHeader) throw new InvalidDataException("The PNG has no header.");
-
-        int stride = width * 4;
-        var raw = new byte[(stride + 1) * height];
-        compressed.Position = 0;
+        (width, height) = CheckHeader(file);
+        PngInflateLimit.Check(file, width, height);
+        ImageResult image;
         try
         {
-            using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
-            inflater.ReadExactly(raw);
+            image = ImageResult.FromMemory(file.ToArray(), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException)
         {
-            throw new InvalidDataException("The PNG's pixel data is damaged.", e);
+            // The decoder throws several kinds on a damaged file; callers need to catch only one.
+            throw new InvalidDataException("The PNG is damaged: " + e.Message, e);
         }
-
-        var rgba = new byte[stride * height];
-        for (int y = 0; y < height; y++)
-        {
-            byte filter = raw[y * (stride + 1)];
-            ReadOnlySpan<byte> src = raw.AsSpan(y * (stride + 1) + 1, stride);
-            Span<byte> row = rgba.AsSpan(y * stride, stride);
-            ReadOnlySpan<byte> up = y > 0 ? rgba.AsSpan((y - 1) * stride, stride) : ReadOnlySpan<byte>.Empty;
-            for (int i = 0; i < stride; i++)
-            {
-                int left = i >= 4 ? row[i - 4] : 0;
-                int above = y > 0 ? up[i] : 0;
-                int corner = i >= 4 && y > 0 ? up[i - 4] : 0;
-                int predicted = filter switch
-                {
-                    0 => 0,
-                    1 => left,
-                    2 => above,
-                    3 => (left + above) >> 1,
-                    4 => Paeth(left, above, corner),
-                    _ => throw new InvalidDataException("Unknown PNG row filter " + filter + "."),
-                };
-                row[i] = (byte)(src[i] + predicted);
-            }
-        }
-        return rgba;
+        if (image?.Data is null || image.Width != width || image.Height != height || image.Data.Length != width * height * 4)
+            throw new InvalidDataException("The PNG could not be decoded.");
+        return image.Data;
     }
 
-    private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
+    /// <summary>The size the file's header gives; throws <see cref="InvalidDataException"/> unless it is a PNG of a reasonable size.</summary>
+    public static (int Width, int Height) CheckHeader(ReadOnlySpan<byte> file)
     {
-        Span<byte> head = stackalloc byte[8];
-        BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
-        Encoding.ASCII.GetBytes(type, head[4..]);
-        output.Write(head);
-        output.Write(data);
-        uint crc = Crc(head[4..], data);
-        Span<byte> tail = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
-        output.Write(tail);
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> a, ReadOnlySpan<byte> b = default)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (byte x in a) c = CrcTable[(c ^ x) & 0xFF] ^ (c >> 8);
-        foreach (byte x in b) c = CrcTable[(c ^ x) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+        if (file.Length < HeaderEnd || !file[..8].SequenceEqual(Signature)) throw new InvalidDataException("Not a PNG file.");
+        if (BinaryPrimitives.ReadInt32BigEndian(file[8..]) != 13 || !file.Slice(12, 4).SequenceEqual("IHDR"u8))
+            throw new InvalidDataException("The PNG does not start with its header.");
+        int width = BinaryPrimitives.ReadInt32BigEndian(file[16..]);
+        int height = BinaryPrimitives.ReadInt32BigEndian(file[20..]);
+        if (width <= 0 || height <= 0 || (long)width * height > MaxPixels) throw new InvalidDataException("Unreasonable PNG size " + width + " × " + height + ".");
+        return (width, height);
     }
 }
