@@ -23,6 +23,10 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly TriggerTracker _triggers;
     private readonly RayQueries _rays;
+
+    /// <summary>Slots of the static ray trees (removed colliders' included until they are dropped); for tests.</summary>
+    internal int RaySlotCount => _rays.SlotCount;
+
     private readonly OverlapQueries _overlaps;
     private int _nextColliderId;
     private int _syncedFrame = -1;

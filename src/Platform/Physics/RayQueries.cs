@@ -31,6 +31,9 @@ internal sealed class RayQueries
     /// <summary>Static primitives waiting to be put into a tree, for tests and tools.</summary>
     public int LooseCount => _solids.LooseCount + _triggers.LooseCount;
 
+    /// <summary>Slots the static trees take, removed ones included until they are dropped.</summary>
+    public int SlotCount => _solids.SlotCount + _triggers.SlotCount;
+
     /// <summary>A static collider came into the world (its shapes are built and placed).</summary>
     public void AddStatic(Collider collider) => (collider.IsTrigger ? _triggers : _solids).Add(collider);
 

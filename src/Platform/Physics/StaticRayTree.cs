@@ -38,6 +38,9 @@ internal sealed class StaticRayTree
 
     public void Add(Collider collider)
     {
+        // Removed slots are dropped before the array grows past them: a scene's colliders leave
+        // with it, and a tree no ray asks in between would otherwise keep every scene's slots.
+        if (_deadCount > 32 + _liveCount / 4) Rebuild();
         List<Jitter2.Collision.Shapes.RigidBodyShape> shapes = collider.Shapes;
         collider.RayTree = this;
         collider.RayFirst = _itemCount;
@@ -73,6 +76,20 @@ internal sealed class StaticRayTree
         collider.RayTree = null;
         collider.RayFirst = -1;
         collider.RayCount = 0;
+        if (_liveCount == 0) Clear();
+    }
+
+    /// <summary>Slots taken, live and removed: what the tree holds room for.</summary>
+    public int SlotCount => _itemCount;
+
+    // The last collider left (a scene unloaded): nothing of the old tree is worth keeping.
+    private void Clear()
+    {
+        Array.Clear(_items, 0, _itemCount);
+        _itemCount = 0;
+        _deadCount = 0;
+        _loose.Clear();
+        _nodeCount = 0;
     }
 
     /// <summary>The collider's body has been moved: its primitives are copied again and their leaves refitted.</summary>

@@ -48,6 +48,27 @@ public sealed class RayTreeTests : IDisposable
         AssertRaysAgree(reference, "rebuilt");
     }
 
+    [Fact]
+    public void CollidersThatComeAndGoWithNoRayBetween_LeaveNoSlotsBehind()
+    {
+        BoxCollider floor = _scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        for (int round = 0; round < 20; round++)
+        {
+            var boxes = new List<BoxCollider>();
+            for (int i = 0; i < 50; i++) boxes.Add(_scene.Box("Crate " + i, new Vector3(i % 10, 1, i / 10), Vector3.One));
+            _scene.Steps(1);
+            foreach (BoxCollider box in boxes) Component.Destroy(box.SceneObject);
+            _scene.Steps(1);
+        }
+
+        Assert.True(_scene.World.RaySlotCount <= 51 + 32 + 50, "slots: " + _scene.World.RaySlotCount);
+
+        // The last one gone, nothing is held.
+        Component.Destroy(floor.SceneObject);
+        _scene.Steps(2); // a destroyed collider leaves the world at the next step
+        Assert.Equal(0, _scene.World.RaySlotCount);
+    }
+
     [Theory]
     [InlineData(0f, 1.5f, 4f, 0f, 0f, 1f, "Back")] // starting on the front face, heading in: inside a closed box
     [InlineData(0f, 1.5f, 4f, 1f, 0f, 0f, "Side")] // starting on the face, running along it

@@ -8,18 +8,23 @@ namespace NightPrecinct.Game.Facility.Keypad;
 /// as the painted plate "sign_TEXT" on the object's renderer, if it has one; a display with
 /// <see cref="Cells"/> shows it a character per cell instead ("glyph_C"), which suits text that
 /// changes with every key: the few glyphs are made once, where a plate per string would be painted
-/// anew at each press.
+/// anew at each press. Plates are shared by text while some label shows it and dropped when none
+/// does: the codes change every night, and a cache kept by text would grow with every reload.
 /// </summary>
 public partial class Text3D : Component
 {
     public const string PlatePrefix = "sign_";
     public const string GlyphPrefix = "glyph_";
 
-    private static readonly Dictionary<string, Texture> Plates = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (Texture Plate, int Users)> Plates = new(StringComparer.Ordinal);
     private static readonly Dictionary<char, Texture> Glyphs = new();
 
     private string _text = string.Empty;
     private MeshRenderer? _renderer;
+    private string? _plateName;
+
+    /// <summary>True while some label shows the plate of <paramref name="text"/>.</summary>
+    internal static bool HoldsPlate(string text) => Plates.ContainsKey(PlatePrefix + text);
 
     /// <summary>The display's character cells, left to right; cells past the text's end are blank.</summary>
     public List<MeshRenderer> Cells = new();
@@ -75,13 +80,32 @@ public partial class Text3D : Component
         }
         if (_renderer?.Material is not { } material) return;
         string name = PlatePrefix + _text;
-        if (!Plates.TryGetValue(name, out Texture? plate))
+        if (name == _plateName) return;
+        Texture plate;
+        if (Plates.TryGetValue(name, out var shared))
+        {
+            plate = shared.Plate;
+            Plates[name] = (plate, shared.Users + 1);
+        }
+        else
         {
             plate = Texture.FromAsset(name);
             plate.Repeat = false;
-            Plates[name] = plate;
+            Plates[name] = (plate, 1);
         }
+        ReleasePlate();
+        _plateName = name;
         material.MainTexture = plate;
+    }
+
+    protected override void TearDown() => ReleasePlate();
+
+    private void ReleasePlate()
+    {
+        if (_plateName is null || !Plates.TryGetValue(_plateName, out var shared)) return;
+        if (shared.Users <= 1) Plates.Remove(_plateName);
+        else Plates[_plateName] = (shared.Plate, shared.Users - 1);
+        _plateName = null;
     }
 
     private void RefreshCells()
