@@ -1,6 +1,7 @@
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Rendering;
 using NightPrecinct.Platform.Shared;
 
@@ -49,6 +50,9 @@ public class RoomLight : Component
 
     public float BlinkVolume = 0.1f;
 
+    // The lamps draw their flickers from a stream of their own: how many lamps a station has must
+    // not change where its enemies walk, which the shared stream decides.
+    private SeededRandom _random = new(1);
     private PulseLight? _pulse;
     private Action? _blink;
     private Action? _blinkEnd;
@@ -91,6 +95,7 @@ public class RoomLight : Component
     protected override void SetUp()
     {
         StaticList.Join(this);
+        _random = new SeededRandom(7919 * StaticList.Count + 17);
         LampLight ??= GetComponent<Light>();
         if (LampLight is null) Log.Error("Cant found light!", this);
         isOn = LampLight is not null && LampLight.Enabled;
@@ -118,7 +123,7 @@ public class RoomLight : Component
 
     protected override void OnEnabled()
     {
-        float period = GameRandom.Range(BlinkTimeMin, BlinkTimeMax);
+        float period = _random.Range(BlinkTimeMin, BlinkTimeMax);
         RunRepeating(BlinkTimer, period, period, _blink ??= Blink);
     }
 
@@ -137,8 +142,8 @@ public class RoomLight : Component
         if (!LampLight.Enabled || !isOn) return;
         AudioSource?.Play();
         _pulse ??= PulseLight.Prepare(SceneObject);
-        _pulse.Begin(GameRandom.Range(0.1f, 0.3f), GlowMaterial());
-        RunLater(BlinkEndTimer, GameRandom.Range(0.5f, 1f), _blinkEnd ??= EndBlink);
+        _pulse.Begin(_random.Range(0.1f, 0.3f), GlowMaterial());
+        RunLater(BlinkEndTimer, _random.Range(0.5f, 1f), _blinkEnd ??= EndBlink);
     }
 
     private void EndBlink()
