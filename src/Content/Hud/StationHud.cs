@@ -36,12 +36,15 @@ public sealed class StationHud
 
     public UiText TimeLabel { get; internal set; } = null!;
 
-    /// <summary>The four key images, in the order of the key holder's keys.</summary>
+    /// <summary>The key card images, in the order of <see cref="StationHudBuilder.KeyCardIds"/>.</summary>
     public List<UiImage> KeyImages { get; } = new();
 
     public UiImage LockpicksInterface { get; internal set; } = null!;
 
     public UiImage BatteryInterface { get; internal set; } = null!;
+
+    /// <summary>The use prompt's plate; a hiding place moves it down while the player is inside.</summary>
+    public UiRect InteractionPrompt { get; internal set; } = null!;
 
     /// <summary>The marker that points at what the player aims at.</summary>
     public UiRect InteractionMarker { get; internal set; } = null!;

@@ -88,10 +88,19 @@ public static partial class StationHudBuilder
     }
 
     /// <summary>The one-second prompt under the aiming dot: the key in a box, then the message.</summary>
+    /// <summary>How far above the screen's middle the prompt's line runs.</summary>
+    private const float PromptLineHeight = 48f;
+
     private static void BuildInteraction(StationHud hud, Transform root)
     {
         Transform panel = Panel(hud, root, "Interaction", false, ["Camera", "Pause", "Die", "PaperMessage", .. CloseUps]).Transform;
-        UiImage plate = HudStyle.Strip("Prompt", panel, Centre, new Vector2(0f, -86f), new Vector2(420f, 44f));
+        // The plate hangs from a line across the screen a little above its middle: a hiding place
+        // re-anchors the plate at that line's "bottom" 275 px down while the player is inside, which
+        // puts it low on the screen over the shut doors, clear of the subtitles; back outside it
+        // returns to the middle anchor and its place under the aiming dot.
+        UiRect line = HudStyle.Rect("Prompt Line", panel).Place(Centre, new Vector2(0f, PromptLineHeight), new Vector2(420f, 0f));
+        UiImage plate = HudStyle.Strip("Prompt", line.Transform, Centre, new Vector2(0f, -86f - PromptLineHeight), new Vector2(420f, 44f));
+        hud.InteractionPrompt = plate.Rect!;
         UiImage keyBox = HudStyle.Image("Key", plate.Transform, HudStyle.Text.WithAlpha(0.9f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f, 30f));
         UIInteraction prompt = hud.Interface.Interaction;
         prompt.KeyLabel = HudStyle.Label("Key Label", keyBox.Transform, "E", 20f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(30f, 30f), HudStyle.Ink);

@@ -104,25 +104,45 @@ public static partial class StationHudBuilder
         hud.TimeLabel.SceneObject.AddComponent<TimeLabel>();
     }
 
-    /// <summary>Key cards, lockpicks and the spare battery: small tokens under the clock, each shown while carried.</summary>
+    /// <summary>The key cards the HUD has an image for, in the order of <see cref="StationHud.KeyImages"/>.</summary>
+    public static readonly IReadOnlyList<string> KeyCardIds = ["Blue", "Red", "Yellow", "White"];
+
+    // The cards' own faces (see the pickups), so the token reads as the card just picked up.
+    private static readonly UiColor[] KeyCardColors =
+    [
+        new(0.16f, 0.35f, 0.78f, 1f), new(0.75f, 0.16f, 0.14f, 1f),
+        new(0.86f, 0.75f, 0.16f, 1f), new(0.92f, 0.92f, 0.92f, 1f),
+    ];
+
+    /// <summary>
+    /// Key cards, lockpicks and the spare battery: small tokens on a strip under the clock, each
+    /// shown while carried. Each has its own slot, so a token never moves when another comes or goes.
+    /// </summary>
     private static void BuildCarried(StationHud hud, Transform player)
     {
-        UiRect row = HudStyle.Rect("Carried", player).Place(TopRight, new Vector2(-24f, -78f), new Vector2(240f, 30f));
-        UiColor[] keyColors =
-        [
-            new(0.78f, 0.62f, 0.20f, 0.95f), new(0.30f, 0.52f, 0.70f, 0.95f),
-            new(0.45f, 0.62f, 0.36f, 0.95f), new(0.70f, 0.30f, 0.28f, 0.95f),
-        ];
-        for (int i = 0; i < keyColors.Length; i++)
+        UiRect row = HudStyle.Rect("Carried", player).Place(TopRight, new Vector2(-24f, -78f), new Vector2(240f, 34f));
+        for (int i = 0; i < KeyCardIds.Count; i++)
         {
-            UiImage key = HudStyle.Image("Key " + (i + 1), row.Transform, keyColors[i], TopRight, new Vector2(-i * 30f, 0f), new Vector2(24f, 16f));
+            // A card: its coloured face with the dark magnetic stripe across it.
+            UiImage key = HudStyle.Image("Key " + KeyCardIds[i], row.Transform, KeyCardColors[i], TopRight, new Vector2(-i * 36f, 0f), new Vector2(30f, 20f));
+            HudStyle.Image("Stripe", key.Transform, new UiColor(0.05f, 0.05f, 0.05f, 0.85f), TopLeft, new Vector2(0f, -4f), new Vector2(30f, 4f));
             key.SceneObject.SetActive(false);
             hud.KeyImages.Add(key);
         }
-        hud.LockpicksInterface = HudStyle.Image("Lockpicks", row.Transform, HudStyle.DimText, TopRight, new Vector2(-126f, 0f), new Vector2(8f, 22f));
-        hud.LockpicksInterface.SceneObject.SetActive(false);
-        hud.BatteryInterface = HudStyle.Image("Spare Battery", row.Transform, HudStyle.Text, TopRight, new Vector2(-144f, 0f), new Vector2(12f, 22f));
-        hud.BatteryInterface.SceneObject.SetActive(false);
+
+        // Two pins standing out of a small case.
+        UiImage picks = HudStyle.Image("Lockpicks", row.Transform, new UiColor(0.42f, 0.28f, 0.18f, 1f), TopRight, new Vector2(-150f, -18f), new Vector2(22f, 10f));
+        HudStyle.Image("Pin", picks.Transform, HudStyle.Text, Bottom, new Vector2(-4f, 10f), new Vector2(2f, 16f));
+        HudStyle.Image("Pin 2", picks.Transform, HudStyle.Text, Bottom, new Vector2(4f, 8f), new Vector2(2f, 12f));
+        hud.LockpicksInterface = picks;
+        picks.SceneObject.SetActive(false);
+
+        // An upright cell with its terminal on top, charged green.
+        UiImage battery = HudStyle.Image("Spare Battery", row.Transform, new UiColor(0.86f, 0.62f, 0.14f, 1f), TopRight, new Vector2(-184f, -4f), new Vector2(14f, 26f));
+        HudStyle.Image("Terminal", battery.Transform, HudStyle.DimText, Top, new Vector2(0f, 4f), new Vector2(6f, 4f));
+        HudStyle.Image("Band", battery.Transform, new UiColor(0.05f, 0.05f, 0.05f, 0.8f), Centre, Vector2.Zero, new Vector2(14f, 5f));
+        hud.BatteryInterface = battery;
+        battery.SceneObject.SetActive(false);
     }
 
     /// <summary>The tips layer: the aiming dot, which goes with notes, cinematics and death.</summary>

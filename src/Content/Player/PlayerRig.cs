@@ -6,6 +6,7 @@ using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Navigation;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
+using QvToolkit;
 
 namespace NightPrecinct.Content.Player;
 
@@ -64,6 +65,9 @@ public sealed class PlayerRig
     public required PlayerItemsHandler Items { get; init; }
 
     public required PlayerKeyHangler Keys { get; init; }
+
+    /// <summary>The tool inventory a lock counts its pins in: one "lockpicks" entry, empty until lockpicks are found.</summary>
+    public required QvInventory Tools { get; init; }
 
     public required InteractionManager Interaction { get; init; }
 

@@ -9,6 +9,7 @@ using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Navigation;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
+using QvToolkit;
 
 namespace NightPrecinct.Content.Player;
 
@@ -16,7 +17,7 @@ namespace NightPrecinct.Content.Player;
 /// Makes the player object: capsule and velocity-driven body, an optional navigation agent, the
 /// player's sound source, controller, handler and noise on the object; the camera root with the view
 /// camera and the stacked item camera; breathing, heartbeat, condition and battery beside them; the
-/// input handler, held-item handler, key ring and interaction manager on the object, and the hands
+/// input handler, held-item handler, key ring, tool inventory and interaction manager on the object, and the hands
 /// with the tablet and the flashlight under the item camera.
 /// </summary>
 /// <remarks>
@@ -36,6 +37,9 @@ public static class PlayerRigBuilder
 
     /// <summary>The layer the held items are drawn on, by the item camera only.</summary>
     public const int HeldItemsLayer = 11;
+
+    /// <summary>The tool a lock asks for, first in the player's tool inventory.</summary>
+    public const string LockpickTool = "lockpicks";
 
     /// <summary>Where the view camera sits, and returns to after the wake-ups: eyes at 1.85 m.</summary>
     public static readonly Vector3 EyeLocalPosition = new(0f, 1f, 0f);
@@ -98,6 +102,9 @@ public static class PlayerRigBuilder
         var items = root.AddComponent<PlayerItemsHandler>();
         var keys = root.AddComponent<PlayerKeyHangler>();
         var interaction = root.AddComponent<InteractionManager>();
+        // The lockpicks' pins are counted here; 0 until a case of them is picked up (Pins of the pickup).
+        var tools = root.AddComponent<QvInventory>();
+        tools.inventory.Add(new QvInventory.Tool { tool = LockpickTool });
         var handler = root.AddComponent<PlayerHandler>();
         handler.Audio = audio;
         HeldItems held = AddHands(itemsRoot.Transform);
@@ -150,6 +157,7 @@ public static class PlayerRigBuilder
             Input = input,
             Items = items,
             Keys = keys,
+            Tools = tools,
             Interaction = interaction,
             Hands = held.Hands,
             Tablet = held.Tablet,

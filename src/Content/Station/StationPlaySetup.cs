@@ -15,8 +15,8 @@ namespace NightPrecinct.Content.Station;
 
 /// <summary>
 /// Puts a playable player into the built station: the rig at "PlayerSpawn", the HUD wired to it
-/// (battery, noise bar, prompt and marker, the vignette of the condition, the pause menu), the
-/// on-screen controls (hidden on a desktop), the tablet and the flashlight. Play and free play are
+/// (battery, noise bar, prompt and marker, the vignette of the condition, the pause menu, the
+/// carried keys, lockpicks and spare battery), the on-screen controls (hidden on a desktop), the tablet and the flashlight. Play and free play are
 /// the same set-up: with the story on, the telephone on the B1 desk is made usable and the panda
 /// sleeps under its marker until the story wakes it (the heartbeat and the noise measure against it);
 /// with the story off (free play), every door is unlocked and the panda is woken on its patrol.
@@ -25,9 +25,6 @@ public static class StationPlaySetup
 {
     public const string SpawnId = "PlayerSpawn";
     public const string TelephoneId = "Telephone_T1";
-
-    /// <summary>The key cards the station's card doors ask for.</summary>
-    public static readonly IReadOnlyList<string> CardIds = ["Blue", "Red", "Yellow"];
 
     /// <summary>More than the station's colliders, so the first look at each never grows the manager's cache mid-play.</summary>
     private const int ColliderCacheCapacity = 1024;
@@ -64,7 +61,7 @@ public static class StationPlaySetup
         pause.Time = scale;
         pause.BindButtons(hud);
 
-        AddCardSlots(rig);
+        PlayerHudWiring.Wire(rig, hud);
         AddLockpickControls(hud);
 
         Light beam = AddBeam(rig);
@@ -111,14 +108,6 @@ public static class StationPlaySetup
 
     /// <summary>Degrees from +z toward +x, the way the level and the aim count yaw.</summary>
     public static float YawOf(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
-
-    // The key ring only takes cards it has a slot for; without these a card picked up is lost.
-    private static void AddCardSlots(PlayerRig rig)
-    {
-        foreach (string card in CardIds)
-            if (!rig.Keys.PlayerKeyTypes.Exists(k => k.KeyID == card))
-                rig.Keys.PlayerKeyTypes.Add(new PlayerKeyHangler.PlayerKeys { KeyID = card });
-    }
 
     // On the canvas, which is always live: a lock hands itself to the first panel when it is set up,
     // before its own "UnlockDoor" panel is shown, so the controls must already be listed by then.

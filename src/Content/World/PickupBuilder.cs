@@ -18,6 +18,9 @@ public static class PickupBuilder
     /// <summary>The smallest side of the aiming box, in metres.</summary>
     public const float MinimumAimSize = 0.16f;
 
+    /// <summary>The pins in a case of lockpicks: enough for a few tries, few enough that breaking them matters.</summary>
+    public const int LockpickPins = 3;
+
     public static PickupItem Build(SceneObject parent, PickupKind kind, string name, string cardId = "Red", int paperId = 0)
     {
         var root = new SceneObject(name, parent.Scene);
@@ -37,6 +40,9 @@ public static class PickupBuilder
         {
             case PickupKeyCard card:
                 card.CardID = cardId;
+                break;
+            case PickupLockpicks picks:
+                picks.Pins = LockpickPins;
                 break;
             case PickupBook note:
                 note.PapreID = paperId;

@@ -5,6 +5,7 @@ using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
+using QvToolkit;
 using Xunit;
 
 namespace NightPrecinct.Game.Tests.World.HidingAndPickups;
@@ -56,6 +57,38 @@ public sealed class PickupTests
         Assert.True(rig.Player.HasLockpicks);
         rig.Step();
         Assert.True(lockpicks.SceneObject.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(3, 0, 3)]
+    [InlineData(3, 2, 5)]
+    [InlineData(0, 2, 2)]
+    public void A_case_of_lockpicks_adds_its_pins_to_the_players_first_tool(int pins, int before, int after)
+    {
+        using var rig = new HidingRig();
+        QvInventory tools = rig.Rig.Tools;
+        tools.inventory[0].count = before;
+        PickupLockpicks lockpicks = AddPickup<PickupLockpicks>();
+        lockpicks.Pins = pins;
+        rig.Step();
+
+        Assert.True(rig.Use(lockpicks.GetComponent<Interactible_Pickup>()!));
+
+        Assert.Equal(after, tools.inventory[0].count);
+        Assert.True(rig.Player.HasLockpicks);
+    }
+
+    [Fact]
+    public void A_case_of_lockpicks_picked_up_without_a_tool_inventory_still_gives_the_lockpicks()
+    {
+        using var rig = new HidingRig();
+        Component.Destroy(rig.Rig.Tools);
+        PickupLockpicks lockpicks = AddPickup<PickupLockpicks>();
+        lockpicks.Pins = 3;
+        rig.Step();
+
+        Assert.True(rig.Use(lockpicks.GetComponent<Interactible_Pickup>()!));
+        Assert.True(rig.Player.HasLockpicks);
     }
 
     [Fact]

@@ -1,0 +1,173 @@
+using System.Numerics;
+using NightPrecinct.Content.Hud;
+using NightPrecinct.Content.Station;
+using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.World.Doors;
+using NightPrecinct.Game.World.Hiding;
+using NightPrecinct.Game.World.Pickups;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Rendering;
+using QvToolkit;
+using Xunit;
+
+namespace NightPrecinct.Game.Tests.Content;
+
+/// <summary>
+/// The station as played, headless: what the player picks up shows on the HUD, the lockpicks bring
+/// pins that a lock counts down, and the hiding places move the HUD's own prompt.
+/// </summary>
+public sealed class StationWiringTests : IDisposable
+{
+    private const float Frame = 1f / 30f;
+
+    private readonly Engine _engine;
+    private readonly StationPlaySession _session;
+    private readonly List<string> _problems;
+
+    public StationWiringTests()
+    {
+        RoomTarget.StaticList.Clear();
+        PickupBook.Notes.Clear();
+        _engine = new Engine(seed: 5);
+        _engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
+        _engine.AddSystem(new InterfaceSystem(new RecordingInterfaceRenderer(), new ManualPointerSource()));
+        StationPlaySession? session = null;
+        StationScene.Register(_engine, (level, scene) => session = StationPlaySetup.Wire(level, scene), () => new StationBuild { BakeLighting = false });
+        using LogCapture log = Log.Capture();
+        _engine.Scenes.LoadScene(StationScene.Name);
+        _engine.Frame(Frame);
+        _engine.Frame(Frame);
+        _problems = log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToList();
+        _session = session ?? throw new InvalidOperationException("the station did not load");
+    }
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        RoomTarget.StaticList.Clear();
+    }
+
+    private StationHud Hud => _session.Hud;
+
+    private PickupItem PickupOn(string marker) =>
+        FindAll<PickupItem>().Single(p => p.SceneObject.Parent?.Name == marker);
+
+    private List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        _engine.Scenes.ActiveScene.FindComponents(found, includeInactive: true);
+        return found;
+    }
+
+    private void Use(PickupItem pickup)
+    {
+        var use = pickup.GetComponent<Interactible_Pickup>()!;
+        use.m_InteractActor = _session.Rig.Root;
+        Assert.True(use.TryInteract(_session.Rig.Root));
+        _engine.Frame(Frame);
+    }
+
+    private static bool Under(Component c, string name)
+    {
+        for (SceneObject? o = c.SceneObject; o is not null; o = o.Parent)
+            if (o.Name == name) return true;
+        return false;
+    }
+
+    private static bool Shown(UiImage image) => image.SceneObject.ActiveInTree;
+
+    [Fact]
+    public void The_lockpicks_show_their_token_and_bring_their_pins()
+    {
+        Assert.Empty(_problems);
+        Assert.False(Shown(Hud.LockpicksInterface));
+        QvInventory.Tool pins = _session.Rig.Tools.At(QvLock.requiredToolIndex)!;
+        Assert.Equal("lockpicks", pins.tool);
+        Assert.Equal(0, pins.count);
+
+        Use(PickupOn("Lockpicks"));
+
+        Assert.True(_session.Rig.Handler.HasLockpicks);
+        Assert.True(Shown(Hud.LockpicksInterface));
+        Assert.Equal(3, pins.count);
+        Assert.False(Shown(Hud.BatteryInterface));
+    }
+
+    [Fact]
+    public void The_spare_battery_shows_its_token_until_it_is_used_up()
+    {
+        Use(PickupOn("Battery"));
+        Assert.True(Shown(Hud.BatteryInterface));
+        Assert.False(Shown(Hud.LockpicksInterface));
+
+        _session.Rig.Handler.HasBattery = false;
+        Assert.False(Shown(Hud.BatteryInterface));
+    }
+
+    [Theory]
+    [InlineData("BlueCard", "Blue", 0)]
+    [InlineData("RedCard", "Red", 1)]
+    [InlineData("YellowCard", "Yellow", 2)]
+    public void A_key_card_shows_its_own_image_until_a_door_takes_it(string marker, string card, int image)
+    {
+        Use(PickupOn(marker));
+
+        for (int i = 0; i < Hud.KeyImages.Count; i++) Assert.Equal(i == image, Shown(Hud.KeyImages[i]));
+        Assert.True(_session.Rig.Keys.HaveKey(card));
+
+        _session.Rig.Keys.DeleteKey(card);
+        Assert.False(Shown(Hud.KeyImages[image]));
+    }
+
+    [Fact]
+    public void The_lockpick_doors_lock_counts_the_players_pins_down_and_the_last_one_leaves_it()
+    {
+        Use(PickupOn("Lockpicks"));
+        Interactible_Door door = FindAll<Interactible_Door>().Single(d => Under(d, "Door_D-12"));
+        door.m_InteractActor = _session.Rig.Root;
+        Assert.True(door.TryInteract(_session.Rig.Root));
+        QvLock picks = door.CurrentLockObject!.GetComponent<QvLock>()!;
+        picks.lockpickHealth = picks.lockpickHealthCount = 0.5f;
+        _engine.Frames(60, Frame);
+
+        var shown = new List<string>();
+        for (int frame = 0; frame < 600 && !picks.SceneObject.IsDestroyed; frame++)
+        {
+            if (picks.Overlay!.PicksLeftLabel!.Text is var text && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+            // Far off any sweet spot: every turn strains the pin.
+            picks.RotatePicklock(picks.sweetspot > 0f ? -1f : 1f);
+            picks.RotateCylinder(true);
+            _engine.Frame(Frame);
+        }
+
+        Assert.Equal(["Bobbypins Left: 3", "Bobbypins Left: 2", "Bobbypins Left: 1"], shown);
+        Assert.True(picks.SceneObject.IsDestroyed);
+        Assert.Equal(0, _session.Rig.Tools.At(0)!.count);
+        Assert.Equal(Interactible_Door.DoorState.Closed, door.CurrentState);
+        Assert.False(door.LockMode);
+    }
+
+    [Fact]
+    public void Every_hiding_place_moves_the_HUDs_prompt_down_to_a_clear_spot_while_inside()
+    {
+        UiRect prompt = Hud.InteractionPrompt;
+        Assert.All(FindAll<Interactible_Wardrobe>(), w => Assert.Same(prompt, w.InteractMessageTransform));
+        Hud.Interface.StatePanel("Interaction", true);
+        Hud.Interface.ShowSubtitles("...");
+        _engine.Frame(Frame);
+        RectF outside = prompt.ScreenRect;
+
+        // As a hiding place places it at the end of entering.
+        prompt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        prompt.AnchoredPosition = new Vector2(0f, -275f);
+        _engine.Frame(Frame);
+        RectF inside = prompt.ScreenRect;
+        RectF subtitles = Hud.Interface.SubtitlesView.TextLabel!.SceneObject.Parent!.GetComponent<UiRect>()!.ScreenRect;
+
+        Assert.True(inside.Y + inside.Height < outside.Y, "the prompt moves down while inside: " + outside + " to " + inside);
+        Assert.True(inside.Y >= subtitles.Y + subtitles.Height, "and stays clear of the subtitles: " + inside + " over " + subtitles);
+        Assert.InRange(inside.X, 0f, 1280f - inside.Width);
+    }
+}
