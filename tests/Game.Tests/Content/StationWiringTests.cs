@@ -8,6 +8,7 @@ using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
 using QvToolkit;
 using Xunit;
@@ -147,6 +148,19 @@ public sealed class StationWiringTests : IDisposable
         Assert.Equal(0, _session.Rig.Tools.At(0)!.count);
         Assert.Equal(Interactible_Door.DoorState.Closed, door.CurrentState);
         Assert.False(door.LockMode);
+    }
+
+    [Fact]
+    public void The_player_starts_in_B1_looking_into_the_room_toward_its_door()
+    {
+        Transform eyes = _session.Rig.ViewCamera.Transform;
+        Assert.True(PhysicsWorld.Of(_engine).Raycast(eyes.Position, eyes.Forward, 30f, Layers.DefaultRaycastLayers, out RaycastHit ahead));
+        Assert.True(ahead.Distance > 4f, "the view ends " + ahead.Distance + " m ahead");
+
+        Vector3 door = FindAll<Interactible_Door>().Single(d => Under(d, "Door_D-B1")).Transform.Position;
+        Vector3 toDoor = Vector3.Normalize(new Vector3(door.X - eyes.Position.X, 0f, door.Z - eyes.Position.Z));
+        Vector3 forward = Vector3.Normalize(new Vector3(eyes.Forward.X, 0f, eyes.Forward.Z));
+        Assert.True(Vector3.Dot(forward, toDoor) > MathF.Cos(20f * MathF.PI / 180f), "the door is off to the side");
     }
 
     [Fact]

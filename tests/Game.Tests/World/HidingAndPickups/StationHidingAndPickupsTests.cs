@@ -1,3 +1,5 @@
+using System.Numerics;
+using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.Facility.Keypad;
@@ -5,6 +7,7 @@ using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
 using Xunit;
 
@@ -88,7 +91,8 @@ public sealed class StationHidingAndPickupsTests : IDisposable
         Assert.Single(pickups.OfType<PickupTablet>());
         Assert.Single(pickups.OfType<PickupFlashlight>());
         Assert.Single(pickups.OfType<PickupLockpicks>());
-        Assert.Single(pickups.OfType<PickupBattery>());
+        // The archive's, and a second one that is there in about half the games.
+        Assert.Equal(2, pickups.OfType<PickupBattery>().Count());
         Assert.Equal(["Blue", "Red", "Yellow"], pickups.OfType<PickupKeyCard>().Select(c => c.CardID).Order());
         Assert.Equal(Enumerable.Range(1, 14), PickupBook.StaticList.Select(n => n.PapreID).Order());
         foreach (PickupItem item in pickups)
@@ -96,6 +100,47 @@ public sealed class StationHidingAndPickupsTests : IDisposable
             Assert.NotNull(item.GetComponent<Interactible_Pickup>());
             Assert.NotNull(item.PickUpSound);
         }
+    }
+
+    /// <summary>
+    /// Nothing lies in the air: every note and every pickup in the open rests on a desk, a shelf or
+    /// the floor (the ones waiting inside a safe or a case are that container's to hold).
+    /// </summary>
+    [Fact]
+    public void Every_note_and_pickup_in_the_open_lies_on_something()
+    {
+        var hits = new List<RaycastHit>();
+        var floating = new List<string>();
+        int looked = 0;
+        foreach (PickupItem item in FindAll<PickupItem>())
+        {
+            SceneObject marker = item.SceneObject.Parent!;
+            if (marker.GetComponent<Placeholder>() is { } note && note.Detail.Contains("inside", StringComparison.Ordinal)) continue;
+            looked++;
+            Vector3 spot = item.Transform.Position;
+            hits.Clear();
+            PhysicsWorld.Of(_engine).RaycastAll(spot + new Vector3(0f, 0.05f, 0f), -Vector3.UnitY, 0.3f, Layers.DefaultRaycastLayers, hits);
+            float below = float.PositiveInfinity;
+            foreach (RaycastHit hit in hits)
+                if (!hit.SceneObject.Transform.IsChildOf(item.Transform)) below = MathF.Min(below, hit.Distance - 0.05f);
+            if (MathF.Abs(below) > 0.01f) floating.Add(marker.Name + " " + below.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Empty(floating);
+        Assert.True(looked >= 18, "pickups looked at: " + looked);
+    }
+
+    [Fact]
+    public void One_note_lies_at_one_of_its_spots_and_the_second_battery_is_there_in_some_games()
+    {
+        PickupItem note = FindAll<PickupBook>().Single(n => n.PapreID == 3);
+        string[] spots = ["NoteSpot_3_C5", "NoteSpot_3_A2", "NoteSpot_3_A3"];
+        Assert.Contains(note.SceneObject.Parent!.Parent!.Name, spots);
+        Assert.Equal(3, Assert.Single(FindAll<RandomSpawn>()).SpawnPoints.Length);
+
+        ChanceToSpawn chance = Assert.Single(FindAll<ChanceToSpawn>());
+        Assert.Equal("Battery_A1", chance.SceneObject.Name);
+        Assert.Equal(0.5f, chance.Chance);
+        Assert.Equal(chance.VisibilityState == ChanceToSpawn.ItemVisibilityState.Visibly, chance.SceneObject.ActiveSelf);
     }
 
     private List<T> FindAll<T>() where T : class
