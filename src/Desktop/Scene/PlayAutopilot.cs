@@ -35,7 +35,9 @@ public sealed class PlayAutopilot : Component
 
     private float _time;
     private float _stepStart;
-    private float _startYaw;
+    /// <summary>Across B1 toward its east wall, where the run has room; the desk faces +z.</summary>
+    private const float IntoTheRoomYaw = 135f;
+
     private bool _walking;
     private bool _running;
 
@@ -45,8 +47,6 @@ public sealed class PlayAutopilot : Component
     public int UsedOnFrame { get; private set; } = -1;
 
     private int _frame;
-
-    protected override void FirstActive() => _startYaw = Session?.Rig.Aiming.TargetRotation.X ?? 0f;
 
     protected override void EveryFrame()
     {
@@ -60,11 +60,11 @@ public sealed class PlayAutopilot : Component
                 if (inStep >= 0.25f) Next(Step.Turn);
                 break;
             case Step.Turn:
-                TurnTo(_startYaw + 135f, 8f);
+                TurnTo(IntoTheRoomYaw, 8f);
                 if (inStep >= 0.3f) Next(Step.Walk);
                 break;
             case Step.Walk:
-                TurnTo(_startYaw + 135f, 8f);
+                TurnTo(IntoTheRoomYaw, 8f);
                 Walk(true);
                 if (inStep >= 0.45f) Next(Step.Run);
                 break;
@@ -85,7 +85,7 @@ public sealed class PlayAutopilot : Component
                 break;
             case Step.Arrived:
                 // A look across the desk before looking down at the telephone.
-                TurnTo(StationPlaySetup.YawOf(Vector3.UnitZ) + _startYaw, 0f);
+                TurnTo(StationPlaySetup.YawOf(Vector3.UnitZ), 0f);
                 if (inStep >= 0.6f) Next(Step.Aim);
                 break;
             case Step.Aim:
