@@ -21,6 +21,7 @@ public static class StationLevel
             .With(new StationLightsPart(build))
             .With(new HidingAndPickupsPart())
             .With(new StationPowerPart(build))
+            .With(new VentilationMonitorPart())
             .With(new PandaPart())
             .With(new BakedLightingPart(build))
             .With(new StaticBatchingPart(build));

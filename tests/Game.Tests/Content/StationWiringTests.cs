@@ -21,46 +21,26 @@ namespace NightPrecinct.Game.Tests.Content;
 /// </summary>
 public sealed class StationWiringTests : IDisposable
 {
-    private const float Frame = 1f / 30f;
+    private const float Frame = PlayedStation.Frame;
 
+    private readonly PlayedStation _station = new();
     private readonly Engine _engine;
     private readonly StationPlaySession _session;
-    private readonly List<string> _problems;
 
     public StationWiringTests()
     {
-        RoomTarget.StaticList.Clear();
-        PickupBook.Notes.Clear();
-        _engine = new Engine(seed: 5);
-        _engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
-        _engine.AddSystem(new InterfaceSystem(new RecordingInterfaceRenderer(), new ManualPointerSource()));
-        StationPlaySession? session = null;
-        StationScene.Register(_engine, (level, scene) => session = StationPlaySetup.Wire(level, scene), () => new StationBuild { BakeLighting = false });
-        using LogCapture log = Log.Capture();
-        _engine.Scenes.LoadScene(StationScene.Name);
-        _engine.Frame(Frame);
-        _engine.Frame(Frame);
-        _problems = log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToList();
-        _session = session ?? throw new InvalidOperationException("the station did not load");
+        _engine = _station.Engine;
+        _session = _station.Session;
     }
 
-    public void Dispose()
-    {
-        _engine.Dispose();
-        RoomTarget.StaticList.Clear();
-    }
+    public void Dispose() => _station.Dispose();
 
     private StationHud Hud => _session.Hud;
 
     private PickupItem PickupOn(string marker) =>
         FindAll<PickupItem>().Single(p => p.SceneObject.Parent?.Name == marker);
 
-    private List<T> FindAll<T>() where T : class
-    {
-        var found = new List<T>();
-        _engine.Scenes.ActiveScene.FindComponents(found, includeInactive: true);
-        return found;
-    }
+    private List<T> FindAll<T>() where T : class => _station.FindAll<T>();
 
     private void Use(PickupItem pickup)
     {
@@ -70,19 +50,14 @@ public sealed class StationWiringTests : IDisposable
         _engine.Frame(Frame);
     }
 
-    private static bool Under(Component c, string name)
-    {
-        for (SceneObject? o = c.SceneObject; o is not null; o = o.Parent)
-            if (o.Name == name) return true;
-        return false;
-    }
+    private static bool Under(Component c, string name) => PlayedStation.Under(c, name);
 
     private static bool Shown(UiImage image) => image.SceneObject.ActiveInTree;
 
     [Fact]
     public void The_lockpicks_show_their_token_and_bring_their_pins()
     {
-        Assert.Empty(_problems);
+        Assert.Empty(_station.Errors);
         Assert.False(Shown(Hud.LockpicksInterface));
         QvInventory.Tool pins = _session.Rig.Tools.At(QvLock.requiredToolIndex)!;
         Assert.Equal("lockpicks", pins.tool);
