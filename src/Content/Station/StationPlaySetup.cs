@@ -16,8 +16,8 @@ namespace NightPrecinct.Content.Station;
 /// <summary>
 /// Puts a playable player into the built station: the rig at "PlayerSpawn", the HUD wired to it
 /// (battery, noise bar, prompt and marker, the vignette of the condition, the pause menu, the
-/// carried keys, lockpicks and spare battery), the on-screen controls (hidden on a desktop), the tablet and the flashlight. Play and free play are
-/// the same set-up: with the story on, the telephone on the B1 desk is made usable and the panda
+/// carried keys, lockpicks and spare battery), the on-screen controls (hidden on a desktop), the
+/// tablet and the flashlight. Play and free play are the same set-up: with the story on, the telephone on the B1 desk is made usable and the panda
 /// sleeps under its marker until the story wakes it (the heartbeat and the noise measure against it);
 /// with the story off (free play), every door is unlocked and the panda is woken on its patrol.
 /// </summary>

@@ -29,15 +29,10 @@ public sealed class FreePlayRunTests : IDisposable
     /// patrol that shifts the draws can make one miss a point: the path and abandoned-leg checks
     /// tell a bad draw from a point the panda cannot get to.
     /// </summary>
-    /// <remarks>
-    /// Seed 3 used to bring the panda to door D-12 at an angle, where a body wider than its paths'
-    /// clearance wedged on the frame. Since the station draws its own variations at load (a note's
-    /// spot, a second battery), every seeded run takes other turns: seed 3 now only leaves one point
-    /// undrawn in the ten minutes (so does seed 4), and seed 5 is the second run.
-    /// </remarks>
+    /// <remarks>Seed 3 brings the panda to door D-12 at an angle, where a body wider than its paths' clearance wedged on the frame.</remarks>
     [Theory]
     [InlineData(2024)]
-    [InlineData(5)]
+    [InlineData(3)]
     public void The_panda_patrols_ten_minutes_reaching_every_point_and_never_standing_stuck(int seed)
     {
         using LogCapture log = Log.Capture();
