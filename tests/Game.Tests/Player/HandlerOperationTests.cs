@@ -171,19 +171,62 @@ public sealed class HandlerOperationTests : IDisposable
         Assert.True(AudioSystem.Paused);
         Assert.False(_scene.Rig.Aiming.Enabled);
 
-        PlayerInterface.instance = new SceneObject("HUD").AddComponent<PlayerInterface>();
+        GameTime.TimeScale = 1f;
+        AudioSystem.Paused = false;
+        (PlayerInterface hud, TweenAlpha_StandartGUI black, _) = Hud();
+        _scene.Frames(1); // the HUD's first frame: its own fade in from black
+        InterfacePanel die = hud.GetPanel("Die")!;
+        Assert.False(die.isEnabled);
+
         Handler.Die();
+        // The fade to black starts, from clear to black at one a second; the death screen waits.
+        Assert.True(hud.GetPanel("Black")!.isEnabled);
+        Assert.Equal((0f, 1f, 1f), (black.From, black.To, black.Speed));
+        Assert.False(black.IsCompleted);
+        Assert.False(die.isEnabled);
+
         Handler.ShowDieScreen();
+        Assert.True(die.isEnabled);
         Assert.Equal(0f, GameTime.TimeScale);
     }
 
     [Fact]
     public void TheFlashlightHint_IsHighlightedThreeSecondsAfterTheSceneEvent()
     {
+        (_, _, TweenAlpha_StandartGUI blink) = Hud();
         _scene.Rig.Root.Send("FlashLight");
         Assert.True(Handler.IsTimerPending(nameof(PlayerHandler.UseFlashlightHighlight)));
-        _scene.Seconds(3.02f);
+        _scene.Seconds(2.9f);
+        Assert.False(blink.Enabled);
+        _scene.Seconds(0.12f);
         Assert.False(Handler.IsTimerPending(nameof(PlayerHandler.UseFlashlightHighlight)));
+        Assert.True(blink.Enabled);
+    }
+
+    /// <summary>A HUD with the black fade, the death screen and the flashlight tip, whose blink starts switched off.</summary>
+    private static (PlayerInterface Hud, TweenAlpha_StandartGUI Black, TweenAlpha_StandartGUI Blink) Hud()
+    {
+        var root = new SceneObject("HUD");
+        root.SetActive(false);
+        PlayerInterface hud = root.AddComponent<PlayerInterface>();
+        InterfacePanel Panel(string id)
+        {
+            var panelObject = new SceneObject(id);
+            panelObject.Transform.SetParent(root.Transform, keepWorldPose: false);
+            var panel = new InterfacePanel { PanelID = id, PanelGameObject = panelObject };
+            hud.PanelList.Add(panel);
+            return panel;
+        }
+        TweenAlpha_StandartGUI black = Panel("Black").PanelGameObject!.AddComponent<TweenAlpha_StandartGUI>();
+        Panel("Die");
+        var tip = new SceneObject("Flashlight tip");
+        tip.Transform.SetParent(root.Transform, keepWorldPose: false);
+        hud.PlayerPanel.FlashlightText = tip.AddComponent<UiText>();
+        TweenAlpha_StandartGUI blink = tip.AddComponent<TweenAlpha_StandartGUI>();
+        blink.Enabled = false;
+        root.SetActive(true);
+        PlayerInterface.instance = hud;
+        return (hud, black, blink);
     }
 
     [Fact]

@@ -95,6 +95,18 @@ public sealed class HintTests : HudFixture
     }
 
     [Fact]
+    public void The_text_a_hint_box_is_laid_out_with_is_no_hint_to_bring_back()
+    {
+        // The label's layout text, there before any hint was ever shown.
+        _text.Text = "New Text";
+
+        Hud.ShowLastHint();
+
+        Assert.False(_hint.isEnabled);
+        Assert.False(Hud.IsHintOpened);
+    }
+
+    [Fact]
     public void With_hints_off_outside_the_tutorial_a_kept_hint_stays_hidden()
     {
         Hud.ShowHint("Hide!");
