@@ -94,7 +94,13 @@ public sealed class NoiseTests : IDisposable
     {
         NearestAt(3f);
         Noise.AddNoise(40f);
-        _scene.Frames(5);
+        // Each frame the shown level goes 15 × 0.02 = 0.3 of the way to the drained one.
+        _scene.Frames(1);
+        Assert.Equal(38f, Noise.NextNoiseLevel, 3);
+        Assert.Equal(40f - 0.3f * 2f, Noise.CurrentNoiseLevel, 3);
+        _scene.Frames(1);
+        Assert.Equal(39.4f - 0.3f * (39.4f - 36f), Noise.CurrentNoiseLevel, 3);
+        _scene.Frames(3);
         Assert.Equal(30f, Noise.NextNoiseLevel, 3);
         Assert.InRange(Noise.CurrentNoiseLevel, 30f, 40f);
 
