@@ -34,6 +34,9 @@ public sealed class StationHud
 
     public UiRect DangerIndicatorRect { get; internal set; } = null!;
 
+    /// <summary>Paints the three above; the play set-up tells it which noise to show.</summary>
+    public NoiseBar NoiseBar { get; internal set; } = null!;
+
     public UiText TimeLabel { get; internal set; } = null!;
 
     /// <summary>The key card images, in the order of <see cref="StationHudBuilder.KeyCardIds"/>.</summary>

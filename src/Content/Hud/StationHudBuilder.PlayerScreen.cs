@@ -87,13 +87,18 @@ public static partial class StationHudBuilder
     {
         UiImage plate = HudStyle.Strip("Noise", player, TopLeft, new Vector2(24f, -74f), new Vector2(196f, 30f));
         HudStyle.LocalizedLabel("Caption", plate.Transform, "Hud_Noise", 14f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(48f, 20f), HudStyle.DimText);
-        // The noise controller sets the level's width (0 to 137) and puts the danger tick at its threshold.
+        // The noise bar sets the level's width (0 to 137) and puts the danger tick at the threshold.
         UiImage track = HudStyle.Image("Noise Image", plate.Transform, new UiColor(0.87f, 0.86f, 0.81f, 0.12f), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(137f, 8f));
         UiImage level = HudStyle.Image("Noise Level", track.Transform, HudStyle.Text, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 8f));
         UiImage danger = HudStyle.Image("Danger Indicator", track.Transform, HudStyle.Warning, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(2f, 16f));
         hud.NoiseImage = level;
         hud.NoiseLevelRect = level.Rect!;
         hud.DangerIndicatorRect = danger.Rect!;
+        NoiseBar bar = plate.SceneObject.AddComponent<NoiseBar>();
+        bar.NoiseImage = level;
+        bar.NoiseLevelRect = level.Rect!;
+        bar.DangerIndicatorRect = danger.Rect!;
+        hud.NoiseBar = bar;
     }
 
     private static void BuildClock(StationHud hud, Transform player)

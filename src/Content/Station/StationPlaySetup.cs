@@ -46,9 +46,7 @@ public static class StationPlaySetup
         StationHud hud = StationHudBuilder.Build(scene, touchControls: InputHandler.DefaultTouchControlsVisible);
         TouchControls touch = TouchControlsBuilder.BuildOnNewCanvas(scene, rig.Input);
         rig.Condition._hudEffects = hud.Effects;
-        rig.Noise.NoiseImage = hud.NoiseImage;
-        rig.Noise.NoiseLevelRect = hud.NoiseLevelRect;
-        rig.Noise.DangerIndicatorRect = hud.DangerIndicatorRect;
+        hud.NoiseBar.Follow(rig.Noise);
 
         var link = hud.Canvas.SceneObject.AddComponent<PlayerHudLink>();
         link.Display = hud.Interface;

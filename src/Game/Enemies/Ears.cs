@@ -25,9 +25,14 @@ public partial class Ears : Component
 
     private Transform? _playerTransform;
     private NoiseController? _playerNoise;
+    private Action<NoiseReading>? _listen;
+    private bool _playerLoud;
 
     /// <summary>The distance the last test heard the player at, muffling included (infinite without a player).</summary>
     public float EffectiveDistance { get; private set; } = float.PositiveInfinity;
+
+    // Listening from set-up on, so a report that comes before the first frame is not missed.
+    protected override void SetUp() => FindPlayer();
 
     protected override void FirstActive() => FindPlayer();
 
@@ -41,7 +46,7 @@ public partial class Ears : Component
         Vector3 player = _playerTransform.Position;
         float d = Vector3.Distance(ears, player);
         EffectiveDistance = IsMuffled(ears, player, d) ? d * MuffleFactor : d;
-        if (EffectiveDistance <= RangeAudibility && _playerNoise.IsExceededNoise()) OnDetectPlayer(DetectType.Hear);
+        if (EffectiveDistance <= RangeAudibility && _playerLoud) OnDetectPlayer(DetectType.Hear);
     }
 
     /// <summary>
@@ -62,6 +67,21 @@ public partial class Ears : Component
         PlayerHandler? handler = PlayerHandler.instance;
         if (handler is null || handler.IsDestroyed) return;
         _playerTransform = handler.Transform;
-        _playerNoise = handler.GetComponent<NoiseController>();
+        Listen(handler.GetComponent<NoiseController>());
     }
+
+    protected override void TearDown() => Listen(null);
+
+    /// <summary>The ears learn how loud the player is from the noise's own reports.</summary>
+    private void Listen(NoiseController? noise)
+    {
+        _listen ??= OnNoise;
+        if (ReferenceEquals(noise, _playerNoise)) return;
+        _playerNoise?.Changed.Remove(_listen);
+        _playerNoise = noise;
+        _playerLoud = noise is not null && noise.Reading.IsLoud;
+        noise?.Changed.Add(_listen);
+    }
+
+    private void OnNoise(NoiseReading reading) => _playerLoud = reading.IsLoud;
 }

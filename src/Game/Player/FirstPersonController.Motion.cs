@@ -85,7 +85,7 @@ public partial class FirstPersonController
     private void PlayFootStepAudio(float bodySpeed)
     {
         bool running = bodySpeed > RunningSpeedFactor * m_WalkSpeed;
-        NoiseController?.AddNoise(running ? 40f : 20f);
+        NoiseController?.AddNoise(running ? NoiseController.RunStepNoise : NoiseController.WalkStepNoise);
 
         AudioClip[] steps = FootstepPick.SetFor(_isLeftFoot, running,
             m_FootstepWalkLeftSounds, m_FootstepWalkRightSounds, m_FootstepRunLeftSounds, m_FootstepRunRightSounds);

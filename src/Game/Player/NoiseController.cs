@@ -1,14 +1,14 @@
 using System.Numerics;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Platform.Core;
-using NightPrecinct.Platform.Interface;
 
 namespace NightPrecinct.Game.Player;
 
 /// <summary>
 /// The player's noise: footsteps raise it, every physics step lowers it by 2, and enemies hear the
 /// player once it reaches a danger threshold of 4 units per metre to the nearest animatronic. Noise
-/// only builds while an animatronic is near. Both are shown on a HUD bar.
+/// only builds while an animatronic is near. Every change is raised on <see cref="Changed"/>: the
+/// enemies' ears and the HUD's noise bar listen there.
 /// </summary>
 public partial class NoiseController : Component
 {
@@ -24,6 +24,12 @@ public partial class NoiseController : Component
     // The shown level closes this share of the gap per second.
     private const float FollowRate = 15f;
 
+    /// <summary>What one walking footstep adds.</summary>
+    public const float WalkStepNoise = 20f;
+
+    /// <summary>What one running footstep adds.</summary>
+    public const float RunStepNoise = 40f;
+
     /// <summary>Noise is only taken in while an animatronic is this close.</summary>
     public float StartDistance = 6f;
 
@@ -31,25 +37,16 @@ public partial class NoiseController : Component
 
     public float SecondsUpdateDanger = 1f;
 
-    public UiColor MinColor = new(0f, 0f, 0f, 0f);
-
-    public UiColor MaxColor = new(1f, 1f, 1f, 1f);
-
-    public UiImage? NoiseImage;
-
-    /// <summary>Its width shows the noise level.</summary>
-    public UiRect? NoiseLevelRect;
-
-    /// <summary>Its x position shows the danger threshold.</summary>
-    public UiRect? DangerIndicatorRect;
-
     private float _currentNoiseLevel;
     private float _nextNoiseLevel;
     private float _dangerPosition;
     private float _timer;
     private float _distanceToAI = float.MaxValue;
-    private UiImage? _levelImage;
-    private UiRect? _levelImageOf;
+
+    /// <summary>Raised whenever the level or the threshold changes, with both.</summary>
+    public GameEvent<NoiseReading> Changed { get; } = new();
+
+    public NoiseReading Reading => new(_currentNoiseLevel, _dangerPosition);
 
     public float CurrentNoiseLevel => _currentNoiseLevel;
 
@@ -67,6 +64,7 @@ public partial class NoiseController : Component
         if (next > MaxNoise || _distanceToAI > StartDistance) return;
         _currentNoiseLevel = next;
         _nextNoiseLevel = next;
+        Changed.Raise(Reading);
     }
 
     public void RemoveNoise(float level)
@@ -75,11 +73,12 @@ public partial class NoiseController : Component
     }
 
     /// <summary>The enemies' ears hear the player while this holds and the player is in their range.</summary>
-    public bool IsExceededNoise() => _currentNoiseLevel >= _dangerPosition;
+    public bool IsExceededNoise() => Reading.IsLoud;
 
     protected override void SetUp()
     {
         _dangerPosition = MaxNoise;
+        Changed.Raise(Reading);
     }
 
     protected override void PhysicsStep()
@@ -95,19 +94,9 @@ public partial class NoiseController : Component
 
     protected override void LateUpdate()
     {
+        float before = _currentNoiseLevel;
         _currentNoiseLevel += (_nextNoiseLevel - _currentNoiseLevel) * MathF.Min(GameTime.DeltaTime * FollowRate, 1f);
-
-        float share = _dangerPosition > 0f ? Math.Clamp(_currentNoiseLevel / _dangerPosition, 0f, 1f) : 1f;
-        UiColor color = UiColor.Lerp(MinColor, MaxColor, share);
-        if (NoiseImage is not null) NoiseImage.Color = color;
-        // The HUD may hand the bar over after set-up; its image is looked up once per bar.
-        if (!ReferenceEquals(_levelImageOf, NoiseLevelRect))
-        {
-            _levelImageOf = NoiseLevelRect;
-            _levelImage = NoiseLevelRect?.GetComponent<UiImage>();
-        }
-        if (_levelImage is not null) _levelImage.Color = color;
-        if (NoiseLevelRect is not null) NoiseLevelRect.SizeDelta = new Vector2(_currentNoiseLevel, NoiseLevelRect.SizeDelta.Y);
+        if (_currentNoiseLevel != before) Changed.Raise(Reading);
     }
 
     private void UpdateDanger()
@@ -130,7 +119,6 @@ public partial class NoiseController : Component
         // Beyond the bar's range (the nearest animatronic farther than MaxNoise / 4) the marker stays where it was.
         if (value < 0f || value > MaxNoise) return;
         _dangerPosition = value;
-        if (DangerIndicatorRect is not null)
-            DangerIndicatorRect.AnchoredPosition = new Vector2(value, DangerIndicatorRect.AnchoredPosition.Y);
+        Changed.Raise(new NoiseReading(_currentNoiseLevel, value, DangerMoved: true));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using NightPrecinct.Content.Figures;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
@@ -29,9 +28,6 @@ internal sealed class EnemyRig : IDisposable
     public const float WalkSpeed = 1f;
 
     public const float StoppingDistance = 0.5f;
-
-    private static readonly FieldInfo DangerField =
-        typeof(NoiseController).GetField("_dangerPosition", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     private readonly List<NavBox> _obstacles = new();
     private readonly List<(float MinX, float MinZ, float MaxX, float MaxZ, int Area, float Y)> _surfaces = new();
@@ -199,8 +195,11 @@ internal sealed class EnemyRig : IDisposable
         Physics.SyncTransforms();
     }
 
-    /// <summary>Loud: the noise level is over the danger threshold; quiet: far under it.</summary>
-    public void SetLoud(bool loud) => DangerField.SetValue(Noise, loud ? 0f : Noise.MaxNoise);
+    /// <summary>
+    /// Tells every listener of the player's noise that it is over the danger threshold (loud) or far
+    /// under it (quiet), as the noise itself would, until its next report.
+    /// </summary>
+    public void SetLoud(bool loud) => Noise.Changed.Raise(new NoiseReading(Noise.CurrentNoiseLevel, loud ? 0f : Noise.MaxNoise));
 
     public void Dispose()
     {

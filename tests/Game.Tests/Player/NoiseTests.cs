@@ -149,8 +149,10 @@ public sealed class NoiseTests : IDisposable
         var level = levelObject.AddComponent<NightPrecinct.Platform.Interface.UiRect>();
         var image = levelObject.AddComponent<NightPrecinct.Platform.Interface.UiImage>();
         var marker = new NightPrecinct.Platform.Core.SceneObject("Marker").AddComponent<NightPrecinct.Platform.Interface.UiRect>();
-        Noise.NoiseLevelRect = level;
-        Noise.DangerIndicatorRect = marker;
+        var bar = levelObject.AddComponent<NightPrecinct.Game.Shell.Hud.NoiseBar>();
+        bar.NoiseLevelRect = level;
+        bar.DangerIndicatorRect = marker;
+        bar.Follow(Noise);
 
         NearestAt(10f);
         Noise.AddNoise(20f);
