@@ -1,4 +1,5 @@
 using NightPrecinct.Content.Levels;
+using NightPrecinct.Content.Story;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Storage;
 
@@ -18,12 +19,28 @@ public static class StationScene
     /// Registers the scene with the engine's scene manager. <paramref name="afterBuild"/> runs once
     /// the level is built, before the scene starts (a viewer adds its camera there).
     /// </summary>
-    public static void Register(Engine engine, Action<BuiltLevel, Scene>? afterBuild = null, Func<StationBuild>? newBuild = null) =>
-        engine.Scenes.Register(LevelScene.Define(Name, LevelPath,
+    /// <remarks>
+    /// A <paramref name="voiced"/> station decodes its dialogue's recordings while it is prepared, on
+    /// worker threads, so its set-up finds them ready.
+    /// </remarks>
+    public static void Register(Engine engine, Action<BuiltLevel, Scene>? afterBuild = null, Func<StationBuild>? newBuild = null, bool voiced = false)
+    {
+        SceneDefinition level = LevelScene.Define(Name, LevelPath,
             () =>
             {
                 LastBuild = newBuild?.Invoke() ?? new StationBuild();
                 return StationLevel.Builder(LastBuild);
             },
-            afterBuild));
+            afterBuild);
+        if (!voiced || level.Prepare is not { } prepareLevel)
+        {
+            engine.Scenes.Register(level);
+            return;
+        }
+        engine.Scenes.Register(new SceneDefinition(Name, level.Build, progress =>
+        {
+            StationDialogue.Prepare();
+            return prepareLevel(progress);
+        }));
+    }
 }

@@ -1,17 +1,17 @@
 using System.Numerics;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Game.Story;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
-using GameLocalization = NightPrecinct.Platform.Localization.Localization;
 
 namespace NightPrecinct.Content.Station;
 
 /// <summary>
 /// A stand-in for the desk telephone until the real one (its ringing, the call and the story behind
-/// it) exists: something on the B1 desk the player can aim at and use. A use shows a hint and a line
-/// of the call as a subtitle, which goes again after <see cref="SubtitleSeconds"/>.
+/// it) exists: something on the B1 desk the player can aim at and use. A use shows a hint and has
+/// the dialogue say a line of the call, voice and subtitle.
 /// </summary>
 public sealed class TelephoneStandIn : Interactable
 {
@@ -20,10 +20,6 @@ public sealed class TelephoneStandIn : Interactable
 
     /// <summary>The handset's box on the desk: wide enough to aim at from the chair without hunting for it.</summary>
     public static readonly Vector3 BodySize = new(0.24f, 0.09f, 0.2f);
-
-    public float SubtitleSeconds = 6f;
-
-    private float _subtitleLeft;
 
     /// <summary>How many times it was used; the tests and the play mode's log read it.</summary>
     public int Uses { get; private set; }
@@ -56,20 +52,8 @@ public sealed class TelephoneStandIn : Interactable
     {
         base.TryInteract(interactor);
         Uses++;
-        if (PlayerInterface.instance is { } hud)
-        {
-            hud.ShowHintLocalize(HintKey);
-            hud.ShowSubtitles(GameLocalization.Get(SubtitleKey));
-        }
-        _subtitleLeft = SubtitleSeconds;
+        PlayerInterface.instance?.ShowHintLocalize(HintKey);
+        Dialogue.ShowDialogue(SubtitleKey);
         return true;
-    }
-
-    protected override void EveryFrame()
-    {
-        base.EveryFrame();
-        if (_subtitleLeft <= 0f) return;
-        _subtitleLeft -= GameTime.DeltaTime;
-        if (_subtitleLeft <= 0f) PlayerInterface.instance?.HideSubtitles();
     }
 }

@@ -16,7 +16,7 @@ public partial class PickupKeyCard : PickupItem
         if (!base.Pickup(player, playSound)) return false;
         player!.PlayerKeyHander?.AddKey(CardID);
         // A silent pickup is a scripted one (a mission handing the card over): no remark then.
-        if (!string.IsNullOrEmpty(CommentIDWhenPickUp) && playSound) Dialogue.ShowDialogue(CommentIDWhenPickUp, true);
+        if (!string.IsNullOrEmpty(CommentIDWhenPickUp) && playSound) Dialogue.ShowDialogue(CommentIDWhenPickUp);
         Consume();
         return true;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Game.World.Pickups;
+using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
@@ -152,7 +153,7 @@ public sealed class PickupTests
     public void A_key_card_goes_on_the_ring_and_is_remarked_on_only_when_picked_up_with_sound(bool playSound, int remarks)
     {
         using var rig = new HidingRig();
-        Dialogue dialogue = new SceneObject("Dialogue").AddComponent<Dialogue>();
+        (Dialogue dialogue, AudioClip remark) = DialogueWithCardRemark();
         PickupKeyCard card = AddPickup<PickupKeyCard>("BlueCard");
         card.CardID = "Blue";
         rig.Step();
@@ -161,15 +162,15 @@ public sealed class PickupTests
 
         Assert.True(rig.Keys.HaveKey("Blue"));
         Assert.False(rig.Keys.HaveKey("Red"));
-        Assert.Equal(remarks, dialogue.RequestedLines.Count);
-        if (remarks > 0) Assert.Equal("PickUpCard", dialogue.RequestedLines[0]);
+        Assert.Equal(remarks, dialogue.SpeechStack.Count);
+        if (remarks > 0) Assert.Same(remark, dialogue.SpeechStack[0].SpeechClip);
     }
 
     [Fact]
     public void A_key_card_without_a_comment_says_nothing()
     {
         using var rig = new HidingRig();
-        Dialogue dialogue = new SceneObject("Dialogue").AddComponent<Dialogue>();
+        (Dialogue dialogue, _) = DialogueWithCardRemark();
         PickupKeyCard card = AddPickup<PickupKeyCard>();
         card.CommentIDWhenPickUp = "";
         rig.Step();
@@ -177,7 +178,7 @@ public sealed class PickupTests
         card.Pickup(rig.Player, true);
 
         Assert.True(rig.Keys.HaveKey("Red"));
-        Assert.Empty(dialogue.RequestedLines);
+        Assert.Empty(dialogue.SpeechStack);
     }
 
     [Fact]
@@ -279,5 +280,20 @@ public sealed class PickupTests
         Assert.False(note.SceneObject.IsDestroyed);
         rig.Player.IsPapeerProcess = false;
         Assert.True(note.Pickup(rig.Player, true));
+    }
+
+    /// <summary>A dialogue whose base knows the card's remark, "PickUpCard".</summary>
+    private static (Dialogue Dialogue, AudioClip Remark) DialogueWithCardRemark()
+    {
+        var remark = AudioClip.Create("PickUpCard", new float[1000], 1, 1000);
+        var lines = new SceneObject("Dialogue base").AddComponent<MissionDialogueBase>();
+        lines.DialogueHeroes.Add(new DialogueHero { ID = DialogueHero.PlayerHeroId });
+        lines.DialogueStack.Add(new DialogueBaseStack
+        {
+            ID = "PickUpCard",
+            HeroID = DialogueHero.PlayerHeroId,
+            Reference = new DialogueStackItem { SpeechClip = remark, DescriptionID = "PickUpCard" },
+        });
+        return (new SceneObject("Dialogue").AddComponent<Dialogue>(), remark);
     }
 }
