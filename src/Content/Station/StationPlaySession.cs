@@ -1,6 +1,7 @@
 using NightPrecinct.Content.Hud;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Story;
 using NightPrecinct.Platform.Rendering;
 
 namespace NightPrecinct.Content.Station;
@@ -25,6 +26,12 @@ public sealed class StationPlaySession
 
     /// <summary>Free play's director (doors unlocked, the panda woken away from the player); null with the story on.</summary>
     public required FreePlayDirector? FreePlay { get; init; }
+
+    /// <summary>The queue every spoken line of the station goes through.</summary>
+    public required Dialogue Dialogue { get; init; }
+
+    /// <summary>The story line, when the station was wired with one.</summary>
+    public LineStory? Story { get; init; }
 
     /// <summary>
     /// The station's panda (inactive until the story or free play wakes it), which the heartbeat and the noise

@@ -3,10 +3,12 @@ using NightPrecinct.Content.Enemies;
 using NightPrecinct.Content.Hud;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Player;
+using NightPrecinct.Content.Story;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell.Lockpicking;
 using NightPrecinct.Platform.Audio;
+using NightPrecinct.Game.Story;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
@@ -32,7 +34,8 @@ public static class StationPlaySetup
     /// <summary>Footsteps, breaths, the heartbeat, the doors and the rooms' hum: voices enough that none is made mid-night.</summary>
     private const int VoiceReserve = 48;
 
-    public static StationPlaySession Wire(BuiltLevel level, Scene scene, bool story = true, bool withSounds = true)
+    /// <param name="storyLine">Adds the story line and the restore of a resumed save (the game's own start does).</param>
+    public static StationPlaySession Wire(BuiltLevel level, Scene scene, bool story = true, bool withSounds = true, bool storyLine = false)
     {
         Transform? spawn = level[SpawnId]?.Transform;
         Vector3 floor = spawn?.Position ?? Vector3.Zero;
@@ -73,6 +76,8 @@ public static class StationPlaySetup
         Animatronic? animatronic = marker?.GetComponentInChildren<Animatronic>(includeInactive: true);
         if (animatronic is not null) rig.Hearting.Animatronics = [animatronic.SceneObject];
 
+        Dialogue dialogue = StationDialogue.Build(scene);
+
         TelephoneStandIn? phone = null;
         FreePlayDirector? freePlay = null;
         if (story)
@@ -89,6 +94,8 @@ public static class StationPlaySetup
             freePlay.Player = rig.Handler.Transform;
         }
 
+        LineStory? line = story && storyLine && spawn is not null ? StationStory.Build(level, scene, spawn, phone) : null;
+
         return new StationPlaySession
         {
             Rig = rig,
@@ -98,6 +105,8 @@ public static class StationPlaySetup
             Devices = devices,
             Pause = pause,
             Telephone = phone,
+            Dialogue = dialogue,
+            Story = line,
             Animatronic = animatronic,
             FreePlay = freePlay,
             Beam = beam,

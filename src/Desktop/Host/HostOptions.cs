@@ -10,10 +10,11 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --free-roam [--at CODE] [--power NAME]]]\n" +
+        "Usage: NightPrecinct [--start-up] [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--seed N] [--screenshot PATH] [--bench-render N]\n" +
         "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
         "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
+        "  --start-up         start as the game does: the start-up scene, the main menu, the loading scene, the station with its story\n" +
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
         "  --free-play        play the scene without the story: the player and the panda on its patrol\n" +
         "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\n" +
@@ -74,6 +75,9 @@ public sealed class HostOptions
     /// <summary>The game scene to load instead of the test scene, or null.</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>Start at the start-up scene and go through the main menu and the loading scene to the station, story and saves included.</summary>
+    public bool StartUp { get; private set; }
+
     /// <summary>Play <see cref="Scene"/> without its story: the player and the panda only.</summary>
     public bool FreePlay { get; private set; }
 
@@ -112,6 +116,12 @@ public sealed class HostOptions
             if (name == "--free-play")
             {
                 options.FreePlay = true;
+                continue;
+            }
+
+            if (name == "--start-up")
+            {
+                options.StartUp = true;
                 continue;
             }
 
@@ -267,6 +277,15 @@ public sealed class HostOptions
             error = "--bench-render counts its own frames and saves no picture: leave out --frames, --seconds and --screenshot.";
             return null;
         }
+
+        if (options.StartUp && (options.Scene is not null || options.Demo is not null || options.FreePlay || options.FreeRoam || options.Autopilot is not null))
+        {
+            error = "--start-up starts the game itself: it goes with none of --scene, --demo, --free-play, --free-roam, --autopilot.";
+            return null;
+        }
+
+        // The game's own start plays the station it reaches.
+        if (options.StartUp) options.Scene = Scenes[0];
 
         // The hunt plays the free-play station, so naming it is enough.
         if (options.IsHunt) options.FreePlay = true;

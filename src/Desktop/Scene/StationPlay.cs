@@ -1,3 +1,4 @@
+using NightPrecinct.Content.Shell;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Desktop.Host;
 using NightPrecinct.Platform.Core;
@@ -53,9 +54,9 @@ public sealed class StationPlay
     public static StationPlay Start(Engine engine, RenderSystem render, HostOptions options, ScriptedInputSource? script, CaptureRequests captures)
     {
         var play = new StationPlay();
-        StationScene.Register(engine, (level, scene) =>
+        StationScene.Register(engine, voiced: true, afterBuild: (level, scene) =>
         {
-            StationPlaySession session = StationPlaySetup.Wire(level, scene, story: !options.FreePlay);
+            StationPlaySession session = StationPlaySetup.Wire(level, scene, story: !options.FreePlay, storyLine: options.StartUp);
             play._session = session;
             Dress(session, render);
             if (script is not null && options.IsHunt)
@@ -85,7 +86,16 @@ public sealed class StationPlay
                 play.Autopilot = pilot;
             }
         });
-        engine.Scenes.LoadScene(StationScene.Name);
+        // Every change of scene goes through the loading scene, the death screen's restart too.
+        ShellScenes.Register(engine);
+        if (options.StartUp)
+        {
+            engine.Scenes.LoadScene(ShellScenes.StartUpScene);
+        }
+        else
+        {
+            engine.Scenes.LoadScene(StationScene.Name);
+        }
         return play;
     }
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using NightPrecinct.Content.Hud;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Effects;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Storage;
 using Xunit;
 using GameLocalization = NightPrecinct.Platform.Localization.Localization;
 
@@ -165,11 +167,24 @@ public sealed class StationHudBuilderTests : HudFixture
     {
         StationHud hud = Build();
         hud.Interface.StateDieScreen(true);
-        using LogCapture log = Log.Capture();
+        string data = Path.Combine(Path.GetTempPath(), "np-restart-" + Guid.NewGuid().ToString("N"));
+        StorageFolders.DataFolder = data;
+        try
+        {
+            using LogCapture log = Log.Capture();
 
-        hud.DieRestart.Press();
+            hud.DieRestart.Press();
 
-        Assert.True(log.Contains("SaveManager.Resume requested"));
+            // No save here: the restart is the station loaded afresh.
+            Assert.True(log.Contains("SceneLoader.LoadScene requested: " + SaveManager.StationScene));
+        }
+        finally
+        {
+            StorageFolders.DataFolder = null;
+            SceneLoader.ResetForTests();
+            SaveManager.ResetForTests();
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,0 +1,88 @@
+using System.Numerics;
+using NightPrecinct.Content.Hud;
+using NightPrecinct.Content.Station;
+using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Game.World.Pickups;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Input;
+using NightPrecinct.Platform.Interface;
+
+namespace NightPrecinct.Content.Shell;
+
+/// <summary>
+/// The scenes around the station: the start-up scene, the main menu "1_MainMenu" (a room with the
+/// game's name and its two ways in) and the loading scene "3_Loading" (a bar and a fade to black).
+/// </summary>
+public static class ShellScenes
+{
+    public const string StartUpScene = "0_StartUp";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>Registers the three scenes; the station registers itself.</summary>
+    public static void Register(Engine engine, float startUpSeconds = 5f)
+    {
+        engine.Scenes.Register(StartUpScene, scene => BuildStartUp(scene, startUpSeconds));
+        engine.Scenes.Register(StartLoading.MainMenuScene, BuildMainMenu);
+        engine.Scenes.Register(SceneLoader.LoadingScene, BuildLoading);
+    }
+
+    public static void BuildStartUp(Scene scene, float seconds)
+    {
+        Canvas canvas = UiFactory.CreateCanvas(scene, "Start-up");
+        HudStyle.FullImage("Background", canvas.Transform, new UiColor(0f, 0f, 0f, 1f));
+        HudStyle.Label("Title", canvas.Transform, "Night Precinct", 54f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(900f, 90f));
+        new SceneObject("Start loading", scene).AddComponent<StartLoading>().Delay = seconds;
+    }
+
+    public static void BuildMainMenu(Scene scene)
+    {
+        // The station locks the cursor to look round; the menu is worked with it.
+        GameInput.CursorLock = CursorLockMode.None;
+        GameInput.CursorVisible = true;
+        Canvas canvas = UiFactory.CreateCanvas(scene, "Main menu");
+        HudStyle.FullImage("Background", canvas.Transform, new UiColor(0.03f, 0.035f, 0.04f, 1f));
+        HudStyle.Label("Title", canvas.Transform, "Night Precinct", 54f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 150f), new Vector2(900f, 90f));
+        UiButton newGame = HudStyle.Button("New game", canvas.Transform, "Menu_NewGame", Centre, new Vector2(0f, 10f), new Vector2(300f, 56f), 24f);
+        newGame.OnClick.Add(StartNewNight);
+        if (!SaveManager.CheckSave()) return;
+        UiButton continueGame = HudStyle.Button("Continue", canvas.Transform, "Menu_Continue", Centre, new Vector2(0f, -66f), new Vector2(300f, 56f), 24f);
+        continueGame.OnClick.Add(ContinueNight);
+    }
+
+    public static void BuildLoading(Scene scene)
+    {
+        Canvas canvas = UiFactory.CreateCanvas(scene, "Loading", sortOrder: 10);
+        HudStyle.FullImage("Background", canvas.Transform, new UiColor(0.02f, 0.02f, 0.025f, 1f));
+        HudStyle.LocalizedLabel("Caption", canvas.Transform, "Loading", 28f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 40f));
+        UiSlider bar = UiFactory.CreateSlider("Progress", canvas.Transform, 0f, 100f, 0f, new Vector2(640f, 18f));
+        bar.SceneObject.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(640f, 18f));
+        bar.Interactable = false;
+        UiImage black = HudStyle.FullImage("Fade", canvas.Transform, new UiColor(0f, 0f, 0f, 0f));
+        var fader = black.SceneObject.AddComponent<TweenAlpha_StandartGUI>();
+        fader.From = 0f;
+        fader.To = 0f;
+        var loader = new SceneObject("Scene loader", scene).AddComponent<SceneLoader>();
+        loader._progressSlider = bar;
+        loader._tweenAlpha = fader;
+    }
+
+    /// <summary>The night from its start, the old save gone. The real menu adds the tutorial and its questions.</summary>
+    private static void StartNewNight()
+    {
+        if (SceneLoader.IsSceneStartLoading) return;
+        SaveManager.Clear();
+        SaveManager.DisableLoadFromSave();
+        SaveManager.IsTutorial = false;
+        PickupBook.Notes.Clear();
+        SceneLoader.LoadScene(StationScene.Name);
+    }
+
+    private static void ContinueNight()
+    {
+        if (SceneLoader.IsSceneStartLoading) return;
+        SaveManager.IsTutorial = false;
+        SaveManager.Resume();
+    }
+}

@@ -1,0 +1,7 @@
+namespace NightPrecinct.Game.Story;
+
+public enum EventTriggerPlayMode
+{
+    Once = 0,
+    AllTime = 1,
+}
