@@ -30,7 +30,11 @@ public static class LightmapCache
 
     public static string FolderFor(string root, string key) => Path.Combine(root, key);
 
-    public static LightmapSet? TryLoad(string root, string key, LightmapLayout layout)
+    public static LightmapSet? TryLoad(string root, string key, LightmapLayout layout) =>
+        TryLoad(root, key, layout.PageCount, layout.PageSize);
+
+    /// <summary>The cached set of <paramref name="pageCount"/> square pages of <paramref name="pageSize"/>, or null (baking again).</summary>
+    public static LightmapSet? TryLoad(string root, string key, int pageCount, int pageSize)
     {
         string folder = FolderFor(root, key);
         string manifest = Path.Combine(folder, ManifestName);
@@ -38,13 +42,13 @@ public static class LightmapCache
         try
         {
             string[] lines = Encoding.UTF8.GetString(BoundedFile.ReadAllBytes(manifest, MaxManifestBytes)).Split('\n');
-            if (!HeaderMatches(lines, layout)) return null;
+            if (!HeaderMatches(lines, pageCount, pageSize)) return null;
             var checksums = Checksums(lines);
             var pages = new LightmapImage[LightmapConfiguration.Count][];
             for (int c = 0; c < pages.Length; c++)
             {
-                pages[c] = new LightmapImage[layout.PageCount];
-                for (int p = 0; p < layout.PageCount; p++)
+                pages[c] = new LightmapImage[pageCount];
+                for (int p = 0; p < pageCount; p++)
                 {
                     string name = PageName(c, p);
                     byte[] file = BoundedFile.ReadAllBytes(Path.Combine(folder, name), MaxPageFileBytes);
@@ -54,7 +58,7 @@ public static class LightmapCache
                         return null;
                     }
                     byte[] rgba = PngFile.Read(file, out int w, out int h);
-                    if (w != layout.PageSize || h != layout.PageSize) return null;
+                    if (w != pageSize || h != pageSize) return null;
                     pages[c][p] = LightmapImage.Decode(w, h, rgba);
                 }
             }
@@ -67,11 +71,13 @@ public static class LightmapCache
         }
     }
 
-    public static void Save(string root, LightmapSet set, LightmapLayout layout)
+    public static void Save(string root, LightmapSet set, LightmapLayout layout) => Save(root, set, layout.PageSize);
+
+    public static void Save(string root, LightmapSet set, int pageSize)
     {
         string folder = FolderFor(root, set.Key);
         Directory.CreateDirectory(folder);
-        var manifest = new StringBuilder(ManifestHeader(set.PageCount, layout.PageSize));
+        var manifest = new StringBuilder(ManifestHeader(set.PageCount, pageSize));
         for (int c = 0; c < LightmapConfiguration.Count; c++)
         {
             for (int p = 0; p < set.PageCount; p++)
@@ -96,9 +102,9 @@ public static class LightmapCache
 
     private const int HeaderLines = 3;
 
-    private static bool HeaderMatches(string[] lines, LightmapLayout layout) =>
+    private static bool HeaderMatches(string[] lines, int pageCount, int pageSize) =>
         lines.Length >= HeaderLines
-        && string.Join('\n', lines, 0, HeaderLines) + "\n" == ManifestHeader(layout.PageCount, layout.PageSize);
+        && string.Join('\n', lines, 0, HeaderLines) + "\n" == ManifestHeader(pageCount, pageSize);
 
     private static Dictionary<string, string> Checksums(string[] lines)
     {
