@@ -32,8 +32,17 @@ public sealed class FieldBinder
             return false;
         }
         if (!TryConvert(value, memberType, out object? converted, out problem)) return false;
-        if (field is not null) field.SetValue(target, converted);
-        else property!.SetValue(target, converted);
+        try
+        {
+            if (field is not null) field.SetValue(target, converted);
+            else property!.SetValue(target, converted);
+        }
+        catch (TargetInvocationException e)
+        {
+            // A property that checks what it is given.
+            problem = "the class " + target.GetType().Name + " refused the value of \"" + member + "\": " + e.InnerException?.Message;
+            return false;
+        }
         return true;
     }
 
@@ -115,7 +124,7 @@ public sealed class FieldBinder
                     return TryConvertList(value, type.GetElementType()!, out result, out problem, asArray: true);
                 case JsonValueKind.Array when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>):
                     return TryConvertList(value, type.GetGenericArguments()[0], out result, out problem, asArray: false);
-                case JsonValueKind.Object when !IsReference(type) && type != typeof(string) && !type.IsPrimitive:
+                case JsonValueKind.Object when IsRecord(type):
                     return TryConvertRecord(value, type, out result, out problem);
             }
         }
@@ -159,7 +168,14 @@ public sealed class FieldBinder
 
     private bool TryConvertRecord(JsonElement value, Type type, out object? result, out string? problem)
     {
-        result = Activator.CreateInstance(type);
+        try
+        {
+            result = Activator.CreateInstance(type);
+        }
+        catch (Exception e) when (e is TargetInvocationException or MissingMethodException or MemberAccessException)
+        {
+            result = null;
+        }
         if (result is null)
         {
             problem = type.Name + " cannot be made from a level file";
@@ -219,6 +235,13 @@ public sealed class FieldBinder
         o.GetComponents(found);
         return found;
     }
+
+    // A nested record is a plain class or structure made empty and filled member by member. Not a
+    // collection: an object given for a list would set the list's own members ("Capacity": 2e9).
+    private static bool IsRecord(Type type) =>
+        !IsReference(type) && type != typeof(string) && !type.IsPrimitive && !type.IsEnum && !type.IsArray
+        && !type.IsAbstract && !type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type)
+        && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null);
 
     private static bool IsReference(Type type) =>
         type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);

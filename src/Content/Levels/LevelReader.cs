@@ -15,7 +15,7 @@ namespace NightPrecinct.Content.Levels;
 public static class LevelReader
 {
     /// <summary>The station is some fifty kilobytes; a file past this is not a level.</summary>
-    public const long MaxFileBytes = 16 * 1024 * 1024;
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 

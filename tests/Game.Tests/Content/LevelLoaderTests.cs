@@ -21,6 +21,7 @@ public sealed class TestDoor : Component
     public SceneObject? Frame;
     public TestDoor? Twin;
     public List<Transform> Points = new();
+    public int[] Codes = [];
     public TestHinge Hinge = new();
     public string SeenAtSetUp = "";
 
@@ -99,6 +100,8 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("\"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"Frame\": \"@nowhere\" } } ]", "x", "TestDoor.Frame", "no placed object has the id \"nowhere\"")]
     [InlineData("\"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"Offset\": [1, 2] } } ]", "x", "TestDoor.Offset", "does not fit Vector3")]
     [InlineData("\"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"OpenAngle\": \"wide\" } } ]", "x", "TestDoor.OpenAngle", "does not fit Single")]
+    [InlineData("\"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"Points\": { \"Capacity\": 2000000000 } } } ]", "x", "TestDoor.Points", "does not fit List`1")]
+    [InlineData("\"components\": [ { \"type\": \"TestDoor\", \"fields\": { \"Codes\": { } } } ]", "x", "TestDoor.Codes", "does not fit Int32[]")]
     [InlineData("\"parent\": \"ghost\"", "x", "parent", "no placed object has the id \"ghost\"")]
     [InlineData("\"layer\": \"Attic\"", "x", "layer", "no layer is named \"Attic\"")]
     public void BadValues_AreReportedWithTheFileTheObjectAndTheField(string member, string objectId, string field, string problem)
