@@ -34,6 +34,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "station-cycles")
+        {
+            StationCyclesRun.Run(args.Skip(1).ToArray());
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
