@@ -34,6 +34,8 @@ public sealed class PauseMenuStandIn : Component
     protected override void EveryFrame()
     {
         if (InputHandler.Instance is not { PauseClick: true }) return;
+        // Escape closes a note being read (the reader's keys); it must not open the menu under it.
+        if (PlayerHandler.instance is { IsPapeerOpened: true }) return;
         SetPaused(!IsPaused);
     }
 

@@ -84,6 +84,9 @@ public static partial class StationHudBuilder
 
         UiButton back = HudStyle.Button("Back", panel, "Menu_Back", Bottom, new Vector2(0f, 16f), new Vector2(180f, 42f));
         back.OnClick.Add(hud.Interface.OnPaperMessageBackButtonClick);
+        // The keys that do the same, beside the button.
+        HudStyle.Label("Back Keys", panel, NoteReaderKeys.Caption, 18f, TextAnchor.MiddleLeft, Bottom, new Vector2(150f, 16f), new Vector2(100f, 42f), HudStyle.DimText);
+        panel.SceneObject.AddComponent<NoteReaderKeys>().Display = hud.Interface;
     }
 
     private static void BuildTiters(StationHud hud, Transform root)

@@ -72,6 +72,8 @@ public sealed class DesktopHost
             // The hunt's pictures are of the game: the host adds only its frame rate.
             string? legend = _options.IsHunt ? null : _options.FreePlay ? StationPlay.FreePlayHelp : StationPlay.Help;
             overlay = new HostOverlay(legend, standardHelp: false);
+            StationPlay shown = play;
+            overlay.LegendCovered = () => shown.LegendCovered;
             // Escape pauses the game; quitting goes through the pause menu or the close button.
             Raylib.SetExitKey(KeyboardKey.Null);
         }

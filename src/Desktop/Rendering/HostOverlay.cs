@@ -43,6 +43,9 @@ public sealed unsafe class HostOverlay
         Array.Fill(_legendWidths, -1);
     }
 
+    /// <summary>Asked each frame in the play modes: while it says so, the key legend is left off (a full screen of the game's own is up).</summary>
+    public Func<bool>? LegendCovered { get; set; }
+
     public void Draw()
     {
         int left = Raylib.GetScreenWidth() - FrameRateBoxWidth - 8;
@@ -70,7 +73,7 @@ public sealed unsafe class HostOverlay
         double now = Raylib.GetTime();
         if (_legendShownAt < 0.0 || Raylib.IsKeyPressed(KeyboardKey.F1)) _legendShownAt = now;
         double fade = (now - _legendShownAt - LegendSeconds) / FadeSeconds;
-        if (fade >= 1.0) return;
+        if (fade >= 1.0 || LegendCovered?.Invoke() == true) return;
         byte alpha = (byte)(170 * Math.Clamp(1.0 - fade, 0.0, 1.0));
         var colour = new Color((byte)200, (byte)200, (byte)200, alpha);
         int right = Raylib.GetScreenWidth() - 16;

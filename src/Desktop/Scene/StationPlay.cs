@@ -48,6 +48,20 @@ public sealed class StationPlay
     /// <summary>The scripted run stopped short of its end.</summary>
     public bool Failed => Hunt is { Failed: true };
 
+    /// <summary>
+    /// The HUD has a full screen of its own up (the note reader, the death screen, or the black fade
+    /// on its way in or out), which the host's key legend must not draw over.
+    /// </summary>
+    public bool LegendCovered
+    {
+        get
+        {
+            if (_session?.Hud.Interface is not { } hud) return true;
+            if (hud.GetPanel("PaperMessage") is { isEnabled: true } || hud.GetPanel("Die") is { isEnabled: true }) return true;
+            return hud.GetPanel("Black")?.TweenAlpha?.Target is { Color.A: > 0.02f };
+        }
+    }
+
     /// <summary>The scripted input for <paramref name="options"/>, or null when the devices play.</summary>
     public static ScriptedInputSource? InputFor(HostOptions options) => options.Autopilot is null ? null : new ScriptedInputSource();
 

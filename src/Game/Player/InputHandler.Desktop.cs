@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Shared;
@@ -113,10 +114,12 @@ public sealed partial class InputHandler
     }
 
     // Asked for only when the wish changes, so a screen that frees the pointer on its own is not
-    // overruled every frame.
+    // overruled every frame. A screen of buttons (a note, the death screen, the pause menu, a lock)
+    // frees it while it shows: a locked cursor presses nothing, and the player would be stuck there.
     private void UpdateCursor()
     {
-        bool wantLock = !_touchControlsVisible && _canLockCursor;
+        bool buttonsShown = PlayerInterface.instance is { IsPointerScreenShown: true };
+        bool wantLock = !_touchControlsVisible && _canLockCursor && !buttonsShown;
         if (_cursorStateApplied && wantLock == _appliedCursorLock) return;
         _cursorStateApplied = true;
         _appliedCursorLock = wantLock;
