@@ -102,6 +102,9 @@ public static class PlayerRigBuilder
         var items = root.AddComponent<PlayerItemsHandler>();
         var keys = root.AddComponent<PlayerKeyHangler>();
         var interaction = root.AddComponent<InteractionManager>();
+        // The view ray starts at the eye, at the top of the player's own capsule: looking down at a
+        // note on a desk or the floor it hit the capsule first, and nothing below could be used.
+        interaction.RaycastLayers = Layers.DefaultRaycastLayers & ~Layers.MaskOf(Layers.Player);
         // The lockpicks' pins are counted here; 0 until a case of them is picked up (Pins of the pickup).
         var tools = root.AddComponent<QvInventory>();
         tools.inventory.Add(new QvInventory.Tool { tool = LockpickTool });
