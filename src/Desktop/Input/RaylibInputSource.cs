@@ -17,6 +17,8 @@ public sealed class RaylibInputSource : IInputSource
     private CursorLockMode _pendingLock;
     private bool _pendingVisible = true;
     private bool _cursorPending;
+    private X11RawMouseButtons? _raw;
+    private bool _rawTried;
 
     /// <summary>
     /// Reads Raylib's touch points as fingers. Off on desktops: there the windowing layer reports
@@ -39,13 +41,7 @@ public sealed class RaylibInputSource : IInputSource
         for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
             frame.AddPress(RaylibKeyMap.ToKeyCode(pressed));
 
-        for (int b = 0; b < MouseButtonCount; b++)
-        {
-            var button = (MouseButton)b;
-            KeyCode key = InputState.MouseKey(b);
-            if (Raylib.IsMouseButtonDown(button)) frame.SetHeld(key, true);
-            if (Raylib.IsMouseButtonPressed(button)) frame.AddPress(key);
-        }
+        PollMouseButtons(frame);
 
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -65,6 +61,35 @@ public sealed class RaylibInputSource : IInputSource
         {
             Vector2 p = Raylib.GetTouchPosition(i);
             frame.AddTouch(Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y));
+        }
+    }
+
+    // The main buttons come from the X server's raw events where it has them, so a click quicker
+    // than a frame still presses, and press and hold come from one stream and agree. They are the
+    // device's, not the window's: they count only while the window has the focus and, with the
+    // cursor free, the pointer is over it.
+    private void PollMouseButtons(InputFrame frame)
+    {
+        if (!_rawTried)
+        {
+            _rawTried = true;
+            _raw = X11RawMouseButtons.Open();
+        }
+        _raw?.Read();
+        bool ours = Raylib.IsWindowFocused() && (_pendingLock == CursorLockMode.Locked || Raylib.IsCursorOnScreen());
+        for (int b = 0; b < MouseButtonCount; b++)
+        {
+            KeyCode key = InputState.MouseKey(b);
+            if (_raw is not null && b < X11RawMouseButtons.ButtonCount)
+            {
+                if (!ours) continue;
+                if (_raw.IsHeld(b)) frame.SetHeld(key, true);
+                if (_raw.Presses(b) > 0) frame.AddPress(key);
+                continue;
+            }
+            var button = (MouseButton)b;
+            if (Raylib.IsMouseButtonDown(button)) frame.SetHeld(key, true);
+            if (Raylib.IsMouseButtonPressed(button)) frame.AddPress(key);
         }
     }
 
