@@ -116,4 +116,30 @@ public sealed class HostOptionsTests
         Assert.Contains("--bench-render", error, StringComparison.Ordinal);
         Assert.NotNull(HostOptions.Parse(["--bench-render", "10"], out _));
     }
+
+    [Theory]
+    [InlineData("note", false)]
+    [InlineData("note", true)]
+    [InlineData("panda", true)]
+    public void A_moment_of_play_is_staged_for_the_keys_and_mouse(string stage, bool freePlay)
+    {
+        string[] args = freePlay ? ["--scene", "2_PoliceStation", "--free-play", "--stage", stage] : ["--scene", "2_PoliceStation", "--stage", stage];
+        HostOptions? options = HostOptions.Parse(args, out string? error);
+        Assert.Null(error);
+        Assert.Equal(stage, options!.Stage);
+        Assert.Null(options.Autopilot);
+    }
+
+    [Theory]
+    [InlineData("--stage", "note")]
+    [InlineData("--scene", "2_PoliceStation", "--stage", "panda")] // the story keeps the panda asleep
+    [InlineData("--scene", "2_PoliceStation", "--stage", "dance")]
+    [InlineData("--scene", "2_PoliceStation", "--free-roam", "--stage", "note")]
+    [InlineData("--scene", "2_PoliceStation", "--autopilot", "b1", "--stage", "note")]
+    [InlineData("--scene", "2_PoliceStation", "--autopilot", "hunt", "--stage", "panda")]
+    public void A_stage_without_play_to_stage_is_refused(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out string? error));
+        Assert.Contains("--stage", error, StringComparison.Ordinal);
+    }
 }

@@ -1,6 +1,7 @@
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
 
 namespace NightPrecinct.Content.Hud;
 
@@ -22,7 +23,21 @@ public sealed class NoteReaderKeys : Component
 
     private int _shownOnFrame = -1;
 
-    protected override void OnEnabled() => _shownOnFrame = GameTime.FrameCount;
+    private bool _reading;
+
+    // Logged only for a note the player reads: the HUD also switches its panels on and off while it is built.
+    protected override void OnEnabled()
+    {
+        _shownOnFrame = GameTime.FrameCount;
+        _reading = PlayerHandler.instance is { IsPapeerOpened: true };
+        if (_reading) Log.Info("Note reader open");
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_reading) Log.Info("Note reader closed");
+        _reading = false;
+    }
 
     protected override void EveryFrame()
     {

@@ -1,6 +1,7 @@
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
 
 namespace NightPrecinct.Content.Hud;
 
@@ -43,6 +44,7 @@ public sealed class PauseMenuStandIn : Component
     {
         if (paused == IsPaused) return;
         IsPaused = paused;
+        Log.Info(paused ? "Paused" : "Resumed");
         Display?.StatePauseMenu(paused);
         if (Time is not null) Time.PauseGame = paused;
         // The menu needs a pointer; playing needs the mouse for looking.

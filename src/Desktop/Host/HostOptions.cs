@@ -10,7 +10,7 @@ namespace NightPrecinct.Desktop.Host;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: NightPrecinct [--start-up] [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --free-roam [--at CODE] [--power NAME]]]\n" +
+        "Usage: NightPrecinct [--start-up] [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --stage NAME | --free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--seed N] [--screenshot PATH] [--bench-render N]\n" +
         "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
         "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
@@ -19,6 +19,8 @@ public sealed class HostOptions
         "  --free-play        play the scene without the story: the player and the panda on its patrol\n" +
         "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\n" +
         "                     hunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills)\n" +
+        "  --stage NAME       set up one moment and play on from it with the keys and mouse (note: a step from a note;\n" +
+        "                     panda, with --free-play: the panda walking at the player down the corridor)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
         "  --at CODE          start the free-roam camera in a room (B1, C5...; any case) looking in, or inside a duct (duct-north)\n" +
         "  --power NAME       start on LightOn, LightHalfOn or LightOff\n" +
@@ -93,6 +95,9 @@ public sealed class HostOptions
     /// <summary>The scripted run that plays <see cref="Scene"/> instead of the devices, or null.</summary>
     public string? Autopilot { get; private set; }
 
+    /// <summary>The moment of play set up before the keys and mouse take over (<see cref="NightPrecinct.Desktop.Scene.PlayStage"/>), or null.</summary>
+    public string? Stage { get; private set; }
+
     /// <summary>The hunt is scripted free play: it ends by itself, and its pictures are taken at its moments.</summary>
     public bool IsHunt => Autopilot == HuntAutopilot;
 
@@ -131,7 +136,7 @@ public sealed class HostOptions
                 continue;
             }
 
-            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--seed" or "--screenshot" or "--demo" or "--bench-render" or "--scene" or "--at" or "--power" or "--autopilot"))
+            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--seed" or "--screenshot" or "--demo" or "--bench-render" or "--scene" or "--at" or "--power" or "--autopilot" or "--stage"))
             {
                 error = "Unknown option: " + name;
                 return null;
@@ -214,6 +219,14 @@ public sealed class HostOptions
                     }
                     options.Autopilot = value;
                     break;
+                case "--stage":
+                    if (!NightPrecinct.Desktop.Scene.PlayStage.Names.Contains(value))
+                    {
+                        error = "--stage is one of " + string.Join(", ", NightPrecinct.Desktop.Scene.PlayStage.Names) + ", not \"" + value + "\".";
+                        return null;
+                    }
+                    options.Stage = value;
+                    break;
                 case "--bench-render":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int benchFrames) || benchFrames <= 0)
                     {
@@ -275,6 +288,18 @@ public sealed class HostOptions
         if (options.BenchRenderFrames > 0 && (options.FrameLimit > 0 || options.SecondsLimit > 0 || options.ScreenshotPath is not null))
         {
             error = "--bench-render counts its own frames and saves no picture: leave out --frames, --seconds and --screenshot.";
+            return null;
+        }
+
+        if (options.Stage is not null && (options.Scene is null || options.FreeRoam || options.Autopilot is not null))
+        {
+            error = "--stage sets up play for the keys and mouse: it needs --scene, and no --free-roam or --autopilot.";
+            return null;
+        }
+
+        if (options.Stage == NightPrecinct.Desktop.Scene.PlayStage.Panda && !options.FreePlay)
+        {
+            error = "--stage panda needs the panda awake: add --free-play.";
             return null;
         }
 

@@ -23,6 +23,7 @@ public sealed class StationPlay
     public const string FreePlayHelp = Help + "  - the panda is out there";
 
     private StationPlaySession? _session;
+    private bool _staged;
 
     private StationPlay()
     {
@@ -73,6 +74,14 @@ public sealed class StationPlay
             StationPlaySession session = StationPlaySetup.Wire(level, scene, story: !options.FreePlay, storyLine: options.StartUp);
             play._session = session;
             Dress(session, render);
+            // The moment is set up once: a restart from the death screen plays the station afresh.
+            if (options.Stage is { } stage && !play._staged)
+            {
+                play._staged = true;
+                PlayStage staging = new SceneObject("Stage", scene).AddComponent<PlayStage>();
+                staging.Moment = stage;
+                staging.Session = session;
+            }
             if (script is not null && options.IsHunt)
             {
                 HuntAutopilot hunt = new SceneObject("Autopilot", scene).AddComponent<HuntAutopilot>();

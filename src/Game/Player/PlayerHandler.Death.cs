@@ -3,6 +3,7 @@ using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.MathUtil;
 using NightPrecinct.Platform.Shared;
 
@@ -31,6 +32,7 @@ public partial class PlayerHandler
     /// <summary>Shows the death screen and freezes the game under it: no time, no sound, no looking round.</summary>
     public void ShowDieScreen()
     {
+        Log.Info("Death screen shown");
         PlayerInterface? hud = PlayerInterface.instance;
         if (hud is not null)
         {

@@ -1,0 +1,84 @@
+using System.Numerics;
+using NightPrecinct.Content.Station;
+using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.World.Pickups;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
+
+namespace NightPrecinct.Desktop.Scene;
+
+/// <summary>
+/// Sets up one moment of play and then leaves the keys and mouse to the player (--stage): "note"
+/// stands him a step from the note nearest the spawn, looking at it, so E reads it; "panda" (free
+/// play) stands him in the corridor outside B1 with the panda walking at him from a few metres, so
+/// the chase, the kill and the death screen follow within seconds. For trying those screens by hand
+/// and for the window tests, which press real keys and buttons on them.
+/// </summary>
+public sealed class PlayStage : Component
+{
+    public const string Note = "note";
+    public const string Panda = "panda";
+
+    public static readonly IReadOnlyList<string> Names = [Note, Panda];
+
+    // The corridor outside B1, looking east along it, and the panda a few metres down it.
+    private static readonly Vector2 CorridorStand = new(9f, 11.5f);
+    private static readonly Vector2 PandaStart = new(15f, 11.5f);
+
+    private const float NoteDistance = 0.9f;
+
+    public string Moment = Note;
+
+    public StationPlaySession? Session;
+
+    private bool _done;
+
+    protected override void EveryFrame()
+    {
+        if (_done || Session is null) return;
+        _done = Moment == Panda ? StagePanda(Session) : StageNote(Session);
+    }
+
+    private static bool StageNote(StationPlaySession session)
+    {
+        Vector3 player = session.Rig.Handler.Transform.Position;
+        PickupBook? nearest = null;
+        float best = float.MaxValue;
+        foreach (PickupBook book in PickupBook.StaticList)
+        {
+            float d = Vector3.DistanceSquared(book.Transform.Position, player);
+            if (d >= best) continue;
+            best = d;
+            nearest = book;
+        }
+        if (nearest is null)
+        {
+            Log.Error("Stage note: the station has no note");
+            return true;
+        }
+        Vector3 note = nearest.Transform.Position;
+        Vector2 away = new(player.X - note.X, player.Z - note.Z);
+        away = away.LengthSquared() > 1e-4f ? Vector2.Normalize(away) : Vector2.UnitY;
+        Vector2 stand = new Vector2(note.X, note.Z) + away * NoteDistance;
+        float yaw = MathF.Atan2(-away.X, -away.Y) * (180f / MathF.PI);
+        session.Rig.Handler.Respawn(new Vector3(stand.X, 0f, stand.Y), Quaternion.CreateFromYawPitchRoll(yaw * (MathF.PI / 180f), 0f, 0f));
+        // Down at the note from the eye (the floors are level, so the eye's height is kept).
+        float eye = session.Rig.ViewCamera.Transform.Position.Y;
+        float pitch = MathF.Atan2(eye - note.Y, NoteDistance) * (180f / MathF.PI);
+        session.Rig.Aiming.SetupRotation(yaw, pitch);
+        Log.Info("Stage note: standing before " + nearest.SceneObject.Name);
+        return true;
+    }
+
+    private static bool StagePanda(StationPlaySession session)
+    {
+        // Woken by free play first, or it would go back to its own start.
+        if (session.Animatronic is not { StateEx: AnimatronicState.Patrol } panda) return false;
+        session.Rig.Handler.Respawn(new Vector3(CorridorStand.X, 0f, CorridorStand.Y), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f));
+        session.Rig.Aiming.SetupRotation(90f, 0f);
+        panda.Respawn(new Vector3(PandaStart.X, 0f, PandaStart.Y), Quaternion.CreateFromYawPitchRoll(-MathF.PI / 2f, 0f, 0f));
+        panda.MoveTo(new Vector3(CorridorStand.X, 0f, CorridorStand.Y));
+        Log.Info("Stage panda: walking at the player down the corridor");
+        return true;
+    }
+}
