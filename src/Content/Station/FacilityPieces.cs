@@ -19,12 +19,13 @@ internal static class FacilityPieces
         return child;
     }
 
-    public static MeshRenderer Box(SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)
+    public static MeshRenderer Box(SceneObject parent, string name, Vector3 centre, Vector3 size, Material material, bool solid = false)
     {
         SceneObject o = Child(parent, name, centre);
         MeshRenderer renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshBuilder.Box(size, name);
         renderer.Material = material;
+        if (solid) o.AddComponent<BoxCollider>().Size = size;
         return renderer;
     }
 

@@ -22,6 +22,7 @@ public static class StationLevel
             .With(new HidingAndPickupsPart())
             .With(new StationPowerPart(build))
             .With(new VentilationMonitorPart())
+            .With(new StationAppliancesPart())
             .With(new PandaPart())
             .With(new BakedLightingPart(build))
             .With(new StaticBatchingPart(build));

@@ -1,6 +1,7 @@
 using NightPrecinct.Content.Hud;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Facility.Appliances;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Platform.Rendering;
 
@@ -21,8 +22,11 @@ public sealed class StationPlaySession
 
     public required PauseMenuStandIn Pause { get; init; }
 
-    /// <summary>The B1 desk telephone's stand-in, or null when the level has no "Telephone_T1".</summary>
-    public required TelephoneStandIn? Telephone { get; init; }
+    /// <summary>The B1 desk telephone, or null when the level has no "Telephone_T1".</summary>
+    public required Telephone? Telephone { get; init; }
+
+    /// <summary>How many times the desk telephone's handset was used (the play mode's log reads it).</summary>
+    public int TelephoneUses { get; internal set; }
 
     /// <summary>Free play's director (doors unlocked, the panda woken away from the player); null with the story on.</summary>
     public required FreePlayDirector? FreePlay { get; init; }

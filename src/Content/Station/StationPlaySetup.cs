@@ -5,6 +5,7 @@ using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Content.Story;
 using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Facility.Appliances;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell.Lockpicking;
 using NightPrecinct.Game.Story;
@@ -27,6 +28,12 @@ public static class StationPlaySetup
 {
     public const string SpawnId = "PlayerSpawn";
     public const string TelephoneId = "Telephone_T1";
+
+    /// <summary>How long the desk telephone rings at the start of a night without its story.</summary>
+    public const float DeskCallSeconds = 5f;
+
+    /// <summary>The line of the call, once it has rung out.</summary>
+    public const string DeskCallLine = "StartGameDialog_3";
 
     /// <summary>More than the station's colliders, so the first look at each never grows the manager's cache mid-play.</summary>
     private const int ColliderCacheCapacity = 1024;
@@ -78,13 +85,15 @@ public static class StationPlaySetup
 
         Dialogue dialogue = StationDialogue.Build(scene);
 
-        TelephoneStandIn? phone = null;
+        Telephone? phone = null;
+        Interactable? handset = null;
         FreePlayDirector? freePlay = null;
         if (story)
         {
-            phone = level[TelephoneId] is { } placed ? TelephoneStandIn.Attach(placed) : null;
+            phone = level[TelephoneId]?.GetComponent<Telephone>();
+            handset = phone?.GetComponent<Interactable>();
             // The prompt's label learns its text while loading, so the first look at the telephone draws it without new text.
-            if (phone is not null) hud.Interface.UpdateInteractMessage(phone.InteractMessageWithLocalization);
+            if (handset is not null) hud.Interface.UpdateInteractMessage(handset.InteractMessageWithLocalization);
         }
         else
         {
@@ -94,9 +103,17 @@ public static class StationPlaySetup
             freePlay.Player = rig.Handler.Transform;
         }
 
-        LineStory? line = story && storyLine && spawn is not null ? StationStory.Build(level, scene, spawn, phone) : null;
+        LineStory? line = story && storyLine && spawn is not null ? StationStory.Build(level, scene, spawn, handset) : null;
+        if (story && line is null && phone is not null)
+        {
+            // Without its story the night still starts with the desk telephone ringing; left alone it
+            // stops and the call's line plays.
+            phone.isOn = true;
+            phone.CallEndTime = DeskCallSeconds;
+            phone.SubtitlesID = [DeskCallLine];
+        }
 
-        return new StationPlaySession
+        var session = new StationPlaySession
         {
             Rig = rig,
             Hud = hud,
@@ -111,6 +128,8 @@ public static class StationPlaySetup
             FreePlay = freePlay,
             Beam = beam,
         };
+        if (handset is not null) handset.OnInteract += () => session.TelephoneUses++;
+        return session;
     }
 
     /// <summary>Degrees from +z toward +x, the way the level and the aim count yaw.</summary>

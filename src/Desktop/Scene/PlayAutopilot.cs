@@ -25,6 +25,8 @@ public sealed class PlayAutopilot : Component
 
     private const float MaxTurnDegreesPerFrame = 3.5f;
     private const float ArriveDistance = 0.12f;
+    // The middle of the handset on the desk, where the aim ray must land.
+    private const float HandsetHalfHeight = 0.045f;
 
     /// <summary>Where the player stands to use the telephone: in front of the desk, a good metre from it.</summary>
     private static readonly Vector3 StandOffset = new(-0.05f, 0f, -1.05f);
@@ -137,7 +139,7 @@ public sealed class PlayAutopilot : Component
     {
         if (Session!.Telephone is not { } phone) return true;
         Vector3 eye = Session.Rig.ViewCamera.Transform.Position;
-        Vector3 point = phone.Transform.Position + new Vector3(0f, TelephoneStandIn.BodySize.Y / 2f, 0f);
+        Vector3 point = phone.Transform.Position + new Vector3(0f, HandsetHalfHeight, 0f);
         Vector3 d = point - eye;
         float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
         float pitchDown = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * (180f / MathF.PI);
