@@ -66,7 +66,7 @@ public partial class FirstPersonController
             // The kick owns the field of view; a scripted look would fight it, so everything stops.
             StopAllRoutines();
             _lookAtRoutine = null;
-            StartRoutine(m_IsWalking ? m_FovKick.KickDown() : m_FovKick.KickUp());
+            StartRoutine(m_IsWalking ? m_FovKick.KickDown(Engine.Clock) : m_FovKick.KickUp(Engine.Clock));
         }
         return speed;
     }
@@ -107,7 +107,7 @@ public partial class FirstPersonController
         Vector3 position;
         if (bodySpeed > 0f)
         {
-            position = m_HeadBob.DoHeadBob(bodySpeed + speed * StrideFactor);
+            position = m_HeadBob.DoHeadBob(bodySpeed + speed * StrideFactor, GameTime.DeltaTime);
             position.Y -= m_JumpBob.Offset();
         }
         else

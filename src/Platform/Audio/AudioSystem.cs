@@ -33,6 +33,7 @@ public sealed class AudioSystem : EngineSystem
     /// The global pause ("pause all audio"): every source is held except those with
     /// <see cref="AudioSource.IgnorePause"/>. Lives as long as the engine, across scene loads.
     /// </summary>
+#pragma warning disable RS0030 // the game's shortcut to the running engine's mixer
     public static bool Paused
     {
         get => Engine.Current?.GetSystem<AudioSystem>()?.IsPaused ?? false;
@@ -41,6 +42,7 @@ public sealed class AudioSystem : EngineSystem
             if (Engine.Current is { } engine) For(engine).IsPaused = value;
         }
     }
+#pragma warning restore RS0030
 
     public bool IsPaused { get; set; }
 

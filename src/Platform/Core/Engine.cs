@@ -26,6 +26,7 @@ public sealed class Engine : IDisposable
     private double _physicsAccumulator;
     private bool _disposed;
 
+#pragma warning disable RS0030 // the engine itself keeps the shortcut for game code current
     public Engine(int seed)
     {
         Current = this;
@@ -36,6 +37,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
     }
 
+#pragma warning restore RS0030
     public Engine() : this(Environment.TickCount) { }
 
     /// <summary>The engine that game code runs in; set by the newest engine, cleared when it is disposed.</summary>
@@ -85,7 +87,9 @@ public sealed class Engine : IDisposable
     public void Frame(float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+#pragma warning disable RS0030 // the frame's engine is the one game code reaches
         Current = this;
+#pragma warning restore RS0030
         Clock.BeginFrame(realDeltaSeconds);
         Clock.TimeSinceSceneLoad = (float)(Clock.TimeAsDouble - ActiveScene.StartTime);
 
@@ -206,7 +210,9 @@ public sealed class Engine : IDisposable
             catch (Exception e) { Log.Error("Shutdown of " + s.GetType().Name + " threw " + e.Message); }
         }
         _disposed = true;
+#pragma warning disable RS0030 // a disposed engine is no longer the one game code reaches
         if (Current == this) Current = null;
+#pragma warning restore RS0030
     }
 
     internal long NextSequence() => ++_sequence;

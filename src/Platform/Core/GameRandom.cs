@@ -1,6 +1,8 @@
 using System.Numerics;
 using NightPrecinct.Platform.MathUtil;
 
+#pragma warning disable RS0030 // this is the game's shortcut to the running engine's random source
+
 namespace NightPrecinct.Platform.Core;
 
 /// <summary>Shortcuts to the running engine's random source, for game code.</summary>

@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // this is the game's shortcut to the running engine's clock
+
 namespace NightPrecinct.Platform.Core;
 
 /// <summary>Shortcuts to the running engine's clock, for game code.</summary>

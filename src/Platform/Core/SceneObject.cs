@@ -13,8 +13,10 @@ public sealed class SceneObject
     private bool _activeInTree;
 
     /// <summary>Creates an object at the root of the engine's active scene.</summary>
+#pragma warning disable RS0030 // the game's shortcut: an object made without a scene goes into the running engine's
     public SceneObject(string name = "Object")
         : this(name, Engine.Current?.ActiveScene ?? throw new InvalidOperationException("No engine is running: create an Engine first."))
+#pragma warning restore RS0030
     {
     }
 

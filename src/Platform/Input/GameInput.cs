@@ -1,6 +1,8 @@
 using System.Numerics;
 using NightPrecinct.Platform.Core;
 
+#pragma warning disable RS0030 // this is the game's shortcut to the running engine's input
+
 namespace NightPrecinct.Platform.Input;
 
 /// <summary>

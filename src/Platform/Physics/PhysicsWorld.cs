@@ -51,7 +51,9 @@ public sealed class PhysicsWorld : EngineSystem
     public static PhysicsWorld Of(Engine engine) => engine.GetSystem<PhysicsWorld>() ?? engine.AddSystem(new PhysicsWorld());
 
     /// <summary>The physics world of <see cref="Engine.Current"/>.</summary>
+#pragma warning disable RS0030 // the game's shortcut to the running engine's physics
     public static PhysicsWorld Current => Of(Engine.Current ?? throw new InvalidOperationException("No engine is running."));
+#pragma warning restore RS0030
 
     public Vector3 Gravity
     {

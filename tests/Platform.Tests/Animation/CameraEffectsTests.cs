@@ -44,14 +44,14 @@ public sealed class CameraEffectsTests : AnimationFixture
         kick.Setup(() => fov, value => fov = value);
         RoutineHost host = new SceneObject("Player").AddComponent<RoutineHost>();
 
-        host.Run(kick.KickUp());
+        host.Run(kick.KickUp(Engine.Clock));
         Engine.Frames(4, Frame);
         Assert.Equal(62f, fov, 3); // half way along an ease-in-out
         Engine.Frames(4, Frame);
         Assert.Equal(64f, fov, 3);
         Assert.NotEqual(-1, host.EndedAtFrame);
 
-        host.Run(kick.KickDown());
+        host.Run(kick.KickDown(Engine.Clock));
         Engine.Frames(2, Frame);
         Assert.Equal(62f, fov, 3);
         Engine.Frames(2, Frame);
@@ -65,11 +65,11 @@ public sealed class CameraEffectsTests : AnimationFixture
         var kick = new FieldOfViewKick { Increase = 4f, TimeToIncrease = 1f, TimeToDecrease = 1f };
         kick.Setup(() => fov, value => fov = value);
         RoutineHost host = new SceneObject("Player").AddComponent<RoutineHost>();
-        host.Run(kick.KickUp());
+        host.Run(kick.KickUp(Engine.Clock));
         Engine.Frames(4, Frame);
         host.StopAllRoutines();
 
-        host.Run(kick.KickDown());
+        host.Run(kick.KickDown(Engine.Clock));
         Assert.Equal(62f, fov, 3); // no jump to the top first
         Engine.Frames(4, Frame);
         Assert.Equal(60f, fov);
@@ -80,7 +80,7 @@ public sealed class CameraEffectsTests : AnimationFixture
     {
         var bob = new LerpBob { BobDuration = 0.5f, BobAmount = 0.2f };
         RoutineHost host = new SceneObject("Player").AddComponent<RoutineHost>();
-        host.Run(bob.DoBobCycle());
+        host.Run(bob.DoBobCycle(Engine.Clock));
         Assert.Equal(0f, bob.Offset());
         Engine.Frames(2, Frame);
         Assert.Equal(0.1f, bob.Offset(), 4);

@@ -40,9 +40,7 @@ public sealed class CurveHeadBob
         CurrentOffset = Vector3.Zero;
     }
 
-    /// <summary>One bob step at <paramref name="speed"/> metres per second over the engine's current time step; returns the camera's local position.</summary>
-    public Vector3 DoHeadBob(float speed) => DoHeadBob(speed, GameTime.DeltaTime);
-
+    /// <summary>One bob step at <paramref name="speed"/> metres per second over <paramref name="deltaTime"/>; returns the camera's local position.</summary>
     public Vector3 DoHeadBob(float speed, float deltaTime)
     {
         float end = BobCurve.EndTime;

@@ -39,27 +39,27 @@ public sealed class FieldOfViewKick
     }
 
     /// <summary>A routine: raises the field of view over <see cref="TimeToIncrease"/> seconds of game time.</summary>
-    public IEnumerator KickUp()
+    public IEnumerator KickUp(GameClock clock)
     {
         EnsureSetUp();
         while (_progress < 1f)
         {
             Apply();
             yield return null;
-            _progress = TimeToIncrease > 0f ? MathF.Min(1f, _progress + GameTime.DeltaTime / TimeToIncrease) : 1f;
+            _progress = TimeToIncrease > 0f ? MathF.Min(1f, _progress + clock.DeltaTime / TimeToIncrease) : 1f;
         }
         Apply();
     }
 
     /// <summary>A routine: brings the field of view back over <see cref="TimeToDecrease"/> seconds, ending exactly on the original.</summary>
-    public IEnumerator KickDown()
+    public IEnumerator KickDown(GameClock clock)
     {
         EnsureSetUp();
         while (_progress > 0f)
         {
             Apply();
             yield return null;
-            _progress = TimeToDecrease > 0f ? MathF.Max(0f, _progress - GameTime.DeltaTime / TimeToDecrease) : 0f;
+            _progress = TimeToDecrease > 0f ? MathF.Max(0f, _progress - clock.DeltaTime / TimeToDecrease) : 0f;
         }
         _setFieldOfView!(OriginalFieldOfView);
     }

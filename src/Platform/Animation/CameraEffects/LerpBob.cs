@@ -18,7 +18,7 @@ public sealed class LerpBob
 
     public float Offset() => _offset;
 
-    public IEnumerator DoBobCycle()
+    public IEnumerator DoBobCycle(GameClock clock)
     {
         // Time is added after each wait, so the cycle counts frame time even when started between frames.
         float t = 0f;
@@ -26,14 +26,14 @@ public sealed class LerpBob
         {
             _offset = BobAmount * (t / BobDuration);
             yield return null;
-            t += GameTime.DeltaTime;
+            t += clock.DeltaTime;
         }
         t = 0f;
         while (t < BobDuration)
         {
             _offset = BobAmount * (1f - t / BobDuration);
             yield return null;
-            t += GameTime.DeltaTime;
+            t += clock.DeltaTime;
         }
         _offset = 0f;
     }
