@@ -50,8 +50,8 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>The engine's physics world, added to the engine the first time anyone asks.</summary>
     public static PhysicsWorld Of(Engine engine) => engine.GetSystem<PhysicsWorld>() ?? engine.AddSystem(new PhysicsWorld());
 
-    /// <summary>The physics world of <see cref="Engine.Current"/>.</summary>
 #pragma warning disable RS0030 // the game's shortcut to the running engine's physics
+    /// <summary>The physics world of <see cref="Engine.Current"/>.</summary>
     public static PhysicsWorld Current => Of(Engine.Current ?? throw new InvalidOperationException("No engine is running."));
 #pragma warning restore RS0030
 
