@@ -10,13 +10,24 @@ namespace NightPrecinct.Content.Hud;
 
 public static partial class StationHudBuilder
 {
-    /// <summary>The rooms on the camera map, laid out roughly as the station's wings.</summary>
-    private static readonly (string Room, int Column, int Row)[] MapRooms =
+    /// <summary>
+    /// The station's plan for the camera map: every room's floor extent in metres (x across, z
+    /// north), the north row over the long corridor C5 over the south row, as the level lays them out.
+    /// </summary>
+    public static readonly (string Room, float MinX, float MinZ, float MaxX, float MaxZ)[] MapRooms =
     [
-        ("A1", 0, 0), ("A4", 1, 0), ("B1", 2, 0), ("B2", 3, 0),
-        ("C5", 0, 1), ("B6", 1, 1), ("B7", 2, 1), ("B8", 3, 1),
-        ("B11", 0, 2), ("D1", 1, 2), ("D2", 2, 2),
+        ("B1", 0, 13, 8, 21), ("B11", 8, 13, 15, 19), ("A2", 15, 13, 22, 19), ("A4", 22, 13, 30, 21),
+        ("D2", 30, 13, 36, 21), ("B2", 36, 13, 46, 23), ("B6", 46, 13, 56, 23), ("A5", 56, 13, 62, 21),
+        ("C5", 0, 10, 62, 13),
+        ("A1", 0, 3, 8, 10), ("B7", 8, 3, 16, 10), ("A3", 16, 3, 28, 10), ("B8", 28, 2, 40, 10),
+        ("E1", 40, 2, 44, 10), ("D1", 44, 2, 54, 10), ("A7", 54, 2, 62, 10),
     ];
+
+    private const float MapScale = 8f;
+    private const float MapTop = 23f;
+    private const float MapWidthMetres = 62f;
+    private const float MapDepthMetres = 21f;
+    private const float MapMargin = 7f;
 
     /// <summary>The tablet's camera view: caption, recording mark, static, "no signal" and the map of rooms.</summary>
     private static void BuildCameraView(StationHud hud, Transform root)
@@ -46,18 +57,38 @@ public static partial class StationHudBuilder
         noSignal.SceneObject.SetActive(false);
         camera.CameraNoSignal = noSignal.SceneObject;
 
-        UiImage map = HudStyle.Strip("Map", view, BottomRight, new Vector2(-56f, 120f), new Vector2(4 * 62f + 14f, 3 * 42f + 14f));
-        foreach ((string room, int column, int row) in MapRooms)
-            MapButton(map.Transform, room, new Vector2(7f + column * 62f, -7f - row * 42f));
+        var mapSize = new Vector2(MapWidthMetres * MapScale + 2f * MapMargin, MapDepthMetres * MapScale + 2f * MapMargin);
+        UiImage map = HudStyle.Strip("Map", view, BottomRight, new Vector2(-56f, 120f), mapSize);
+        foreach ((string room, float minX, float minZ, float maxX, float maxZ) in MapRooms)
+        {
+            var position = new Vector2(MapMargin + minX * MapScale + 1f, -MapMargin - (MapTop - maxZ) * MapScale - 1f);
+            var size = new Vector2((maxX - minX) * MapScale - 2f, (maxZ - minZ) * MapScale - 2f);
+            MapButton(map.Transform, room, position, size);
+        }
+
+        // The pointer's way to the next and previous camera, beside the caption.
+        UiButton previous = ArrowButton("Previous Camera", view, "<", new Vector2(520f, 145f));
+        previous.OnClick.Add(static () => CCTVCameraControl.instance?.SwitchPrevCamera(true));
+        UiButton next = ArrowButton("Next Camera", view, ">", new Vector2(576f, 145f));
+        next.OnClick.Add(static () => CCTVCameraControl.instance?.SwitchNextCamera(true));
     }
 
-    private static void MapButton(Transform map, string room, Vector2 position)
+    private static UiButton ArrowButton(string name, Transform view, string caption, Vector2 position)
     {
-        UiImage face = HudStyle.Image("Room " + room, map, HudStyle.Control, TopLeft, position, new Vector2(56f, 36f), catchesPointer: true);
+        UiButton button = HudStyle.Button(name, view, "Camera_NoSignal", BottomLeft, position, new Vector2(48f, 48f), 26f);
+        UiText label = button.GetComponentInChildren<UiText>(includeInactive: true)!;
+        label.LocalizationKey = null;
+        label.Text = caption;
+        return button;
+    }
+
+    private static void MapButton(Transform map, string room, Vector2 position, Vector2 size)
+    {
+        UiImage face = HudStyle.Image("Room " + room, map, HudStyle.Control, TopLeft, position, size, catchesPointer: true);
         var button = face.SceneObject.AddComponent<UiButton>();
         UiImage selection = HudStyle.FullImage("Selection", face.Transform, new UiColor(1f, 0.92156863f, 0.015686275f, 0.65f));
         selection.SceneObject.SetActive(false);
-        UiText label = HudStyle.Label("Text", face.Transform, room, 16f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(52f, 30f));
+        UiText label = HudStyle.Label("Text", face.Transform, room, 13f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(MathF.Max(size.X - 2f, 20f), MathF.Min(size.Y - 2f, 20f)));
         UiImage highlight = HudStyle.Image("Highlight", face.Transform, HudStyle.Warning, TopRight, new Vector2(-3f, -3f), new Vector2(7f, 7f));
         highlight.SceneObject.SetActive(false);
         var roomButton = face.SceneObject.AddComponent<RoomCameraButton>();

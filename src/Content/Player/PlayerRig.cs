@@ -74,11 +74,9 @@ public sealed class PlayerRig
     /// <summary>The forearms under <see cref="ItemsRoot"/>: the tablet in the left hand, the flashlight in the right.</summary>
     public required HandsRig Hands { get; init; }
 
-    /// <summary>The first held item, so the current one at the start.</summary>
+    /// <summary>The one held item, both hands: the tablet left, the flashlight right.</summary>
     public required PlayerItemTablet Tablet { get; init; }
 
-    /// <summary>The right hand's item; the light itself is <see cref="Flashlight"/>.</summary>
-    public required PlayerItemFlashlight FlashlightItem { get; init; }
-
+    /// <summary>The right hand's flashlight; its spot (<see cref="PlayerFlashlight.Spot"/>) hangs under the view camera.</summary>
     public required PlayerFlashlight Flashlight { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Content.Figures;
 using NightPrecinct.Content.Sounds;
+using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Platform.Audio;
@@ -110,7 +111,7 @@ public static class PlayerRigBuilder
         tools.inventory.Add(new QvInventory.Tool { tool = LockpickTool });
         var handler = root.AddComponent<PlayerHandler>();
         handler.Audio = audio;
-        HeldItems held = AddHands(itemsRoot.Transform);
+        HeldItems held = AddHands(itemsRoot.Transform, eyes.Transform, withSounds);
 
         // Automatic moves walk at the player's own walking pace; the aim, not the agent, turns the player.
         var agent = root.AddComponent<NavMeshAgent>();
@@ -164,7 +165,6 @@ public static class PlayerRigBuilder
             Interaction = interaction,
             Hands = held.Hands,
             Tablet = held.Tablet,
-            FlashlightItem = held.FlashlightItem,
             Flashlight = held.Flashlight,
         };
         attach?.Invoke(rig);
@@ -173,10 +173,11 @@ public static class PlayerRigBuilder
     }
 
     /// <summary>
-    /// The hands figure with its two items. The tablet item moves both hands (the left holds the
-    /// tablet, the right the flashlight it drives); it registers first, so it is the current item.
+    /// The hands figure with the one two-handed item: the tablet in the left hand drives the
+    /// flashlight in the right. The flashlight's spot hangs under the view camera, low and to the
+    /// right like the hand: its light has to fall on the station, which the item camera does not draw.
     /// </summary>
-    private static HeldItems AddHands(Transform itemsRoot)
+    private static HeldItems AddHands(Transform itemsRoot, Transform eyes, bool withSounds)
     {
         HandsRig hands = HandsFigure.Build(itemsRoot);
         // The hands need their look before the layer pass, so the look's objects get the layer too.
@@ -185,18 +186,62 @@ public static class PlayerRigBuilder
 
         SceneObject lightObject = hands.FlashLight!.SceneObject;
         var flashlight = lightObject.AddComponent<PlayerFlashlight>();
+        Light beam = StationLook.AddHandTorch(eyes, "Flashlight beam");
+        // The object's activation is the light's switch; the component itself stays on.
+        beam.Enabled = true;
+        beam.SceneObject.SetActive(false);
+        flashlight.Spot = beam;
+        flashlight.GlowMesh = hands.GlowMesh?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        flashlight.IgnoreLayers = Layers.MaskOf(Layers.Player) | Layers.MaskOf(HeldItemsLayer) | Layers.MaskOf(Layers.IgnoreRaycast);
+        flashlight.EnabledAudioSource = QuietSource(lightObject);
+        flashlight.BlinkAudioSource = QuietSource(beam.SceneObject);
+        beam.SceneObject.AddComponent<FlashLightParams>().SourceLight = beam;
 
-        var tablet = hands.Tablet!.SceneObject.AddComponent<PlayerItemTablet>();
+        SceneObject tabletObject = hands.Tablet!.SceneObject;
+        QuietSource(tabletObject);
+        var tablet = tabletObject.AddComponent<PlayerItemTablet>();
         tablet.LeftHand = hands.LeftHand;
         tablet.RightHand = hands.RightHand;
         tablet.FlashLight = flashlight;
-
-        var flashlightItem = lightObject.AddComponent<PlayerItemFlashlight>();
-        flashlightItem.RightHand = hands.RightHand;
-        return new HeldItems(hands, tablet, flashlightItem, flashlight);
+        tablet.Display = hands.Display;
+        tablet.LowBatteryDisplay = hands.LowBatteryDisplay;
+        tablet.NoSignalDisplay = hands.NoSignalDisplay;
+        tablet.OffDisplay = hands.OffDisplay;
+        var noise = new SceneObject("Static", tabletObject.Scene) { Layer = HeldItemsLayer };
+        noise.Transform.SetParent(tabletObject.Transform, keepWorldPose: false);
+        tablet.NoiseSource = QuietSource(noise);
+        tablet.NoiseSource.Loop = true;
+        tablet.NoiseSource.Volume = 0.35f;
+        if (withSounds) AddDeviceSounds(tablet, flashlight);
+        return new HeldItems(hands, tablet, flashlight);
     }
 
-    private readonly record struct HeldItems(HandsRig Hands, PlayerItemTablet Tablet, PlayerItemFlashlight FlashlightItem, PlayerFlashlight Flashlight);
+    private readonly record struct HeldItems(HandsRig Hands, PlayerItemTablet Tablet, PlayerFlashlight Flashlight);
+
+    private static AudioSource QuietSource(SceneObject owner)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.PlayOnEnable = false;
+        return source;
+    }
+
+    private static void AddDeviceSounds(PlayerItemTablet tablet, PlayerFlashlight flashlight)
+    {
+        tablet.TabletTapSound = Clip("Tablet.TabletTapSound");
+        tablet.TabletOnSound = Clip("Tablet.TabletOnSound");
+        tablet.TabletOffSound = Clip("Tablet.TabletOffSound");
+        tablet.WarningLowBattery = Clip("Tablet.WarningLowBattery");
+        tablet.OffBattery = Clip("Tablet.OffBattery");
+        tablet.ZoomInSound = Clip("Tablet.ZoomInSound");
+        tablet.ZoomOutSound = Clip("Tablet.ZoomOutSound");
+        tablet.NoiseSource!.Clip = Clip("Tablet.NoiseSource");
+        flashlight.LightOnSound = Clip("Flashlight.LightOnSound");
+        flashlight.LightOffSound = Clip("Flashlight.LightOffSound");
+        flashlight.BlinkAudioSource!.Clip = Clip("Flashlight.BlinkAudioSource");
+        flashlight.BlinkAudioSource.Loop = true;
+    }
+
+    private static AudioClip Clip(string role) => StationSounds.ClipsFor(role)[0];
 
     /// <summary>Only the item camera draws the hands, so every part goes on its layer.</summary>
     private static void SetLayer(Transform node, int layer)

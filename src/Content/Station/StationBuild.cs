@@ -15,6 +15,11 @@ public sealed class StationBuild
 
     public List<Light> Lights { get; } = new();
 
+    /// <summary>The cameras of every room, their shared picture and their controller.</summary>
+    public SurveillancePart Surveillance { get; } = new();
+
+    public ChargerPart Chargers { get; } = new();
+
     /// <summary>The merged renderers drawing most of <see cref="Renderers"/> (each original points at its batch).</summary>
     public List<MeshRenderer> Batches { get; } = new();
 

@@ -7,7 +7,8 @@ namespace NightPrecinct.Content.Station;
 /// The station's level builder: the placed objects, then the parts that turn the level into the
 /// engine's objects. The order matters: rooms come before the lights they list, and the bake
 /// comes after every static renderer and baked light the parts made; batching the
-/// renderers comes last, once they have their lightmap places.
+/// renderers comes after the bake, once they have their lightmap places, and the charger, whose
+/// glow changes, after that, so it is never merged.
 /// </summary>
 public static class StationLevel
 {
@@ -17,6 +18,7 @@ public static class StationLevel
             .With(new DoorFramesPart(build))
             .With(new StationDoorsPart())
             .With(new RoomVolumesPart())
+            .With(build.Surveillance)
             .With(new NavigationPart())
             .With(new StationLightsPart(build))
             .With(new HidingAndPickupsPart())
@@ -25,5 +27,6 @@ public static class StationLevel
             .With(new StationAppliancesPart())
             .With(new PandaPart())
             .With(new BakedLightingPart(build))
-            .With(new StaticBatchingPart(build));
+            .With(new StaticBatchingPart(build))
+            .With(build.Chargers);
 }

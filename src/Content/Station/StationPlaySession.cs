@@ -18,8 +18,6 @@ public sealed class StationPlaySession
 
     public required PlayerHudLink HudLink { get; init; }
 
-    public required HeldDevicesStandIn Devices { get; init; }
-
     public required PauseMenuStandIn Pause { get; init; }
 
     /// <summary>The B1 desk telephone, or null when the level has no "Telephone_T1".</summary>
@@ -43,6 +41,6 @@ public sealed class StationPlaySession
     /// </summary>
     public required Animatronic? Animatronic { get; init; }
 
-    /// <summary>The flashlight's beam under the view camera; off until the flashlight is switched on.</summary>
+    /// <summary>The flashlight's spot under the view camera; its object is off until the flashlight is switched on.</summary>
     public required Light Beam { get; init; }
 }

@@ -72,11 +72,7 @@ public static class StationPlaySetup
         PlayerHudWiring.Wire(rig, hud);
         AddLockpickControls(hud);
 
-        Light beam = AddBeam(rig);
-        var devices = rig.Root.AddComponent<HeldDevicesStandIn>();
-        devices.Tablet = rig.Tablet;
-        devices.Flashlight = rig.Flashlight;
-        devices.Beam = beam;
+        StationDevices.Wire(rig, level);
 
         // The station's own panda, asleep under its marker until the story (or free play) wakes it.
         SceneObject? marker = level[PandaPart.MarkerId];
@@ -119,14 +115,13 @@ public static class StationPlaySetup
             Hud = hud,
             Touch = touch,
             HudLink = link,
-            Devices = devices,
             Pause = pause,
             Telephone = phone,
             Dialogue = dialogue,
             Story = line,
             Animatronic = animatronic,
             FreePlay = freePlay,
-            Beam = beam,
+            Beam = rig.Flashlight.Spot!,
         };
         if (handset is not null) handset.OnInteract += () => session.TelephoneUses++;
         return session;
@@ -162,8 +157,4 @@ public static class StationPlaySetup
         marker.Canvas = hud.Canvas;
         marker.useWorldPos = true;
     }
-
-    // Held low and to the right like the flashlight in the right hand, but on the view camera:
-    // the light has to fall on the station, which the item camera does not draw.
-    private static Light AddBeam(PlayerRig rig) => StationLook.AddHandTorch(rig.ViewCamera.Transform, "Flashlight beam");
 }

@@ -11,7 +11,7 @@ namespace NightPrecinct.Desktop.Scene;
 /// "--autopilot b1": plays the start of the station through the same input path as the keys and
 /// mouse (a scripted input source in place of the devices), so runs under a virtual display show
 /// play. It turns into the room, walks, runs, then goes back to the desk, aims at the telephone and
-/// uses it, takes the tablet out and switches the flashlight on.
+/// uses it, switches the tablet on and the flashlight on.
 /// </summary>
 /// <remarks>
 /// The first steps and the run (whose start and end each begin a field-of-view routine) come within
@@ -103,7 +103,7 @@ public sealed class PlayAutopilot : Component
             case Step.Used:
                 if (inStep >= 0.8f)
                 {
-                    Source.Click(0); // the tablet: both hands come out
+                    Source.Click(0); // the tablet: its screen comes on
                     Next(Step.TabletOut);
                 }
                 break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -64,6 +65,8 @@ public partial class Animatronic : AIBehaviour
     private Action<DetectType>? _detectListener;
     private Action? _lostListener;
     private Action<PlayerState>? _playerStateListener;
+    private Action? _glitchListener;
+    private CCTVCameraControl? _glitchSource;
     private PlayerHandler? _subscribedPlayer;
 
     public AnimatronicState StateEx
@@ -134,6 +137,12 @@ public partial class Animatronic : AIBehaviour
         // The player may be made after us in the scene; it exists by now.
         SubscribePlayer();
         CheckPath();
+        if (CCTVCameraControl.instance is { } cameras)
+        {
+            _glitchListener ??= OnCameraGlitch;
+            cameras.GlitchEvent.Add(_glitchListener);
+            _glitchSource = cameras;
+        }
     }
 
     protected override void TearDown()
@@ -147,6 +156,8 @@ public partial class Animatronic : AIBehaviour
         if (_lostListener is not null && _eyes is not null) _eyes.OnLostPlayer -= _lostListener;
         if (_subscribedPlayer is not null && _playerStateListener is not null) _subscribedPlayer.OnChangeState.Remove(_playerStateListener);
         _subscribedPlayer = null;
+        if (_glitchSource is not null && _glitchListener is not null) _glitchSource.GlitchEvent.Remove(_glitchListener);
+        _glitchSource = null;
         base.TearDown();
     }
 

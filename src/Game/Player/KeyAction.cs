@@ -17,4 +17,6 @@ public enum KeyAction
     Tablet = 8,
     Pause = 9,
     Skip = 10,
+    PreviousCamera = 11,
+    NextCamera = 12,
 }

@@ -23,6 +23,8 @@ public sealed partial class KeyBindings
         (KeyCode.Mouse0, KeyCode.None),        // Tablet
         (KeyCode.Escape, KeyCode.None),        // Pause
         (KeyCode.Space, KeyCode.None),         // Skip
+        (KeyCode.Q, KeyCode.LeftArrow),        // PreviousCamera: the arrows are free while the tablet is raised
+        (KeyCode.R, KeyCode.RightArrow),       // NextCamera
     ];
 
     private readonly KeyCode[] _main = new KeyCode[Defaults.Length];

@@ -1,28 +1,77 @@
 using NightPrecinct.Game.Devices;
+using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Story;
+using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Shared;
 
 namespace NightPrecinct.Game.Player;
 
 /// <summary>
-/// The two-handed device: the tablet in the left hand, the flashlight in the right. Taking it out
-/// and putting it away are the base item's; interaction reads whether it is raised to the face.
+/// The player's two-handed device: the left hand holds the tablet that shows the surveillance
+/// cameras, the right the flashlight. It reads both hands' buttons, switches the screen and its
+/// four states, raises the tablet to the face (the view becomes the selected camera's picture and
+/// the player's own controls are taken), runs on the battery and lets the flashlight fail now and
+/// then. The HUD and the story follow it through four events.
 /// </summary>
-// Minimal: the rest (screen states, zoom, cameras, battery) comes with the tablet.
 public partial class PlayerItemTablet : PlayerItemBase
 {
-    /// <summary>Raised to the face, showing the cameras.</summary>
-    public bool zoomIn;
+    public const string ZoomInTrigger = "ZoomIn";
+    public const string ZoomOutTrigger = "ZoomOut";
+    public const string TapTrigger = "Tap";
+    public const string WieldHandTrigger = "Wield";
+    public const string UnwieldHandTrigger = "Unwield";
 
-    public bool ZoomIn => zoomIn;
-
-    /// <summary>The zoom animation is running.</summary>
-    public bool IsAnimateZoom;
-
-    /// <summary>Whether the tablet may be raised now.</summary>
-    public bool CanZoomTablet = true;
+    /// <summary>The lit screen; active only in <see cref="Devices.TabletState.Enabled"/>.</summary>
+    public SceneObject? Display;
 
     /// <summary>The flashlight carried in the other hand.</summary>
     public PlayerFlashlight? FlashLight;
+
+    public AudioClip? TabletTapSound;
+    public AudioClip? TabletOnSound;
+    public AudioClip? TabletOffSound;
+    public AudioClip? WarningLowBattery;
+    public AudioClip? OffBattery;
+    public AudioClip? ZoomInSound;
+    public AudioClip? ZoomOutSound;
+
+    public SceneObject? LowBatteryDisplay;
+    public SceneObject? NoSignalDisplay;
+    public SceneObject? OffDisplay;
+
+    /// <summary>The static's hiss, playing while the tablet is raised.</summary>
+    public AudioSource? NoiseSource;
+
+    /// <summary>How long the flashlight works between failures, in seconds.</summary>
+    public float DisableTimeMin = 5f;
+    public float DisableTimeMax = 10f;
+
+    /// <summary>How long a failure lasts, in seconds.</summary>
+    public float EnableTimeMin = 1f;
+    public float EnableTimeMax = 5f;
+
+    /// <summary>The room whose first camera is selected at the start.</summary>
+    public string StartRoomCameraName = "B1";
+
+    /// <summary>Story gates: the tablet may be switched on, the flashlight switched, the tablet raised.</summary>
+    public bool CanEnableTablet;
+    public bool CanEnableFlashlight;
+    public bool CanZoomTablet;
+
+    /// <summary>Whether lowering the tablet plays the hands' "ZoomOut".</summary>
+    public bool IsAnimateZoom = true;
+
+    public bool on;
+
+    /// <summary>Raised to the face, showing the cameras.</summary>
+    public bool zoomIn;
+
+    public bool LowBatteryShow;
+
+    /// <summary>False while a zoom transition runs.</summary>
+    public bool isSwitched = true;
 
     public GameEvent<bool> OnFlashlightActiveStateChange { get; } = new();
 
@@ -32,14 +81,90 @@ public partial class PlayerItemTablet : PlayerItemBase
 
     public GameEvent<bool> OnTabletChargeChange { get; } = new();
 
-    /// <summary>The screen is switched on.</summary>
-    public bool On { get; set; }
+    public bool On
+    {
+        get => on;
+        set
+        {
+            if (value == on) return;
+            on = value;
+            OnTabletStateChange.Raise(value);
+            PlayOnce(value ? TabletOnSound : TabletOffSound);
+            if (value)
+            {
+                PlayerEnergy.AddTrigger(PlayerEnergy.PLYAER_TABLET, PlayerEnergy.PLAYER_TABLETZOOMENERGY);
+                TabletState = Devices.TabletState.Enabled;
+            }
+            else
+            {
+                PlayerEnergy.RemoveTrigger(PlayerEnergy.PLYAER_TABLET);
+                TabletState = Devices.TabletState.Disabled;
+            }
+        }
+    }
+
+    /// <summary>Raising or lowering from outside counts only while the tablet hand holds it.</summary>
+    public bool ZoomIn
+    {
+        get => zoomIn;
+        set
+        {
+            if (value != zoomIn && LeftItemWielded) SetZoomInStateForce(value);
+        }
+    }
+
+    /// <summary>The tablet lies on a charger.</summary>
+    public bool IsCharging => _isCharging;
+
+    public TabletState TabletState
+    {
+        get => _tabletState;
+        set
+        {
+            _tabletState = value;
+            Activation.SetActive(Display, value == Devices.TabletState.Enabled);
+            Activation.SetActive(LowBatteryDisplay, value == Devices.TabletState.LowBattery);
+            Activation.SetActive(NoSignalDisplay, value == Devices.TabletState.NoSignal);
+            Activation.SetActive(OffDisplay, value == Devices.TabletState.Disabled);
+        }
+    }
 
     /// <summary>A raised tablet cannot be put away.</summary>
     public override bool CanChangeWield() => !zoomIn;
 
-    /// <summary>Lowers the tablet if it is raised.</summary>
-    public void HideTablet() => zoomIn = false;
+    public void SetZoomInStateForce(bool z)
+    {
+        zoomIn = z;
+        OnTabletZoomChange.Raise(z);
+        if (NoiseSource is not null)
+        {
+            if (z) NoiseSource.Play();
+            else NoiseSource.Stop();
+        }
+        if (isSwitched) StartZoomTransition();
+    }
+
+    /// <summary>Raises the tablet (missions); <paramref name="showInterface"/> shows the camera map with it.</summary>
+    public void ShowTablet(bool showInterface)
+    {
+        _showInterface = showInterface;
+        SetZoomInStateForce(true);
+        PlayOnce(ZoomInSound);
+    }
+
+    public void HideTablet()
+    {
+        SetZoomInStateForce(false);
+        PlayOnce(ZoomOutSound);
+    }
+
+    /// <summary>The tablet goes onto a charger (true) or comes back: it is switched off either way.</summary>
+    public void SetCharge(bool value)
+    {
+        _isCharging = value;
+        On = false;
+        OnTabletChargeChange.Raise(value);
+    }
 
     /// <summary>The player started running: the hands sway.</summary>
     public void Run() => SetRunning(true);
@@ -49,7 +174,29 @@ public partial class PlayerItemTablet : PlayerItemBase
 
     private void SetRunning(bool running)
     {
-        if (LeftHand is { } left) left.SetBool("IsRun", running);
-        if (RightHand is { } right) right.SetBool("IsRun", running);
+        LeftHand?.SetBool("IsRun", running);
+        RightHand?.SetBool("IsRun", running);
     }
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip is not null) _audio?.PlayOneShot(clip);
+    }
+
+    private static void LogNoCameras(string room) => Log.Info("This room have no cameras " + room);
+
+    // The first camera of the start room, with no sound: the night starts on it.
+    private void SelectStartCamera()
+    {
+        if (string.IsNullOrEmpty(StartRoomCameraName)) return;
+        if (!RoomSystem.StaticCachedList.TryGetValue(StartRoomCameraName, out RoomSystem? room)) return;
+        if (room.Cameras.Count == 0)
+        {
+            LogNoCameras(room.RoomName);
+            return;
+        }
+        CCTVCameraControl.instance?.SwitchOnCamera(room.Cameras[0], false);
+    }
+
+    private static bool HasStory => LineStory.Instance is not null;
 }

@@ -31,6 +31,7 @@ public sealed class Engine : IDisposable
     {
         Current = this;
         Random = new SeededRandom(seed);
+        EffectsRandom = new SeededRandom(unchecked(seed ^ EffectsSeedMix));
         Lifecycle = new Lifecycle(this);
         Timers = new TimerScheduler(this);
         Routines = new RoutineScheduler(this);
@@ -46,6 +47,14 @@ public sealed class Engine : IDisposable
     public GameClock Clock { get; } = new();
 
     public SeededRandom Random { get; }
+
+    /// <summary>
+    /// A second stream from the same seed for flickers, failures and static: whether a light
+    /// happens to flicker must not change what the enemies choose from <see cref="Random"/>.
+    /// </summary>
+    public SeededRandom EffectsRandom { get; }
+
+    private const int EffectsSeedMix = 0x5F3759DF;
 
     public SceneManager Scenes { get; }
 

@@ -20,4 +20,12 @@ public static class GameRandom
     public static int Range(int min, int max) => Source.Range(min, max);
 
     public static Vector2 InsideUnitCircle => Source.InsideUnitCircle;
+
+    private static SeededRandom Effects => Engine.Current?.EffectsRandom ?? throw new InvalidOperationException("No engine is running.");
+
+    /// <summary>Uniform real in [min, max] from the effects stream (<see cref="Engine.EffectsRandom"/>).</summary>
+    public static float EffectRange(float min, float max) => Effects.Range(min, max);
+
+    /// <summary>Uniform integer in [min, max) from the effects stream.</summary>
+    public static int EffectRange(int min, int max) => Effects.Range(min, max);
 }

@@ -124,11 +124,13 @@ public sealed class HeldItemTests
     }
 
     [Fact]
-    public void AFlashlightHeldAlone_AnimatesAndTimesTheRightHand()
+    public void AnItemHeldInTheRightHandAlone_AnimatesAndTimesTheRightHand()
     {
         using var rig = new InteractionRig();
         Animator right = Hands.Make("RightHand");
-        var flashlight = new SceneObject("Flashlight").AddComponent<PlayerItemFlashlight>();
+        var flashlight = new SceneObject("Flashlight").AddComponent<PlayerItemBase>();
+        flashlight.LeftItemWielded = false;
+        flashlight.RightItemWielded = true;
         flashlight.RightHand = right;
         rig.Step();
 

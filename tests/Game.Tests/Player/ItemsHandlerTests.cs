@@ -22,7 +22,7 @@ public sealed class ItemsHandlerTests
         var announced = new List<PlayerItemsHandler.PlayerItemsTypes?>();
         rig.Items.OnItemChanged += announced.Add;
         var first = new SceneObject("Tablet").AddComponent<SelectProbe>();
-        var second = new SceneObject("Flashlight").AddComponent<PlayerItemFlashlight>();
+        var second = new SceneObject("Flashlight").AddComponent<PlayerItemBase>();
         var third = new SceneObject("Spare").AddComponent<PlayerItemTablet>();
         first.Show();
 

@@ -72,7 +72,7 @@ public sealed class PlayerRigTests : IDisposable
         Assert.Equal(PlayerRigBuilder.HeldItemsLayer, rig.Hands.LeftHand!.SceneObject.Layer);
         Assert.Same(rig.Flashlight, rig.Tablet.FlashLight);
         Assert.Same(rig.Hands.LeftHand, rig.Tablet.LeftHand);
-        Assert.Same(rig.Hands.RightHand, rig.FlashlightItem.RightHand);
+        Assert.Same(rig.Hands.RightHand, rig.Tablet.RightHand);
         // The tablet registers first, so the player starts with it.
         Assert.Same(rig.Tablet, rig.Items.CurrentItem?.ItemReference);
         Assert.Same(rig.Tablet, rig.Handler.GetPlayerItemTablet());

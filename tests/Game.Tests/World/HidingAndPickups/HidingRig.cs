@@ -4,6 +4,7 @@ using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Game.Story;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Animation;
@@ -28,7 +29,8 @@ internal sealed class HidingRig : IDisposable
 
     private readonly LocalizationService _previousLocalization;
 
-    public HidingRig(int seed = 7)
+    /// <param name="withStory">A story line in the scene: the devices wait to be picked up instead of starting in hand.</param>
+    public HidingRig(int seed = 7, bool withStory = false)
     {
         _previousLocalization = GameLocalization.Service;
         GameLocalization.Service = new LocalizationService(
@@ -45,6 +47,7 @@ internal sealed class HidingRig : IDisposable
         PickupBook.Notes.Clear();
 
         Engine = new Engine(seed);
+        if (withStory) new SceneObject("Story", Engine.ActiveScene).AddComponent<LineStory>();
         Rig = PlayerRigBuilder.Build(Engine.ActiveScene, Vector3.Zero, 0f, withSounds: false);
 
         PlayerObject = Rig.Root;

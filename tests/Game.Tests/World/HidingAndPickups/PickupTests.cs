@@ -184,7 +184,7 @@ public sealed class PickupTests
     [Fact]
     public void The_tablet_pickup_has_the_left_hand_take_the_tablet_out()
     {
-        using var rig = new HidingRig();
+        using var rig = new HidingRig(withStory: true);
         PickupTablet tablet = AddPickup<PickupTablet>();
         rig.Step();
 
@@ -197,7 +197,7 @@ public sealed class PickupTests
     [Fact]
     public void The_flashlight_pickup_has_the_right_hand_take_the_flashlight_out()
     {
-        using var rig = new HidingRig();
+        using var rig = new HidingRig(withStory: true);
         PickupFlashlight flashlight = AddPickup<PickupFlashlight>();
         rig.Step();
 
