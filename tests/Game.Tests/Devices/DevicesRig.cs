@@ -25,7 +25,7 @@ internal sealed class DevicesRig : IDisposable
 
     private readonly PlayerScene _scene;
 
-    public DevicesRig(string[]? rooms = null, bool withStory = false, Action<DevicesRig, Scene>? attach = null)
+    public DevicesRig(string[]? rooms = null, bool withStory = false, Action<DevicesRig, Scene>? attach = null, string? secondCameraRoom = null)
     {
         rooms ??= ["B1", "B7", "C5"];
         _scene = new PlayerScene(spawn: Vector3.Zero, floorSize: 80f, attach: rig =>
@@ -33,9 +33,17 @@ internal sealed class DevicesRig : IDisposable
             Scene scene = rig.Root.Scene;
             if (withStory) new SceneObject("Story", scene).AddComponent<LineStory>();
             BuildHud(scene);
+            // Cameras are set up before the rooms that collect them.
+            int second = secondCameraRoom is null ? -1 : Array.IndexOf(rooms, secondCameraRoom);
+            for (int i = 0; i < rooms.Length; i++) AddCamera(scene, "Cctv_" + rooms[i], new Vector3(i * RoomSpacing + 3f, 2.5f, 3f));
+            if (second >= 0) AddCamera(scene, "Cctv_" + secondCameraRoom + "_Second", new Vector3(second * RoomSpacing - 3f, 2.5f, -3f));
             for (int i = 0; i < rooms.Length; i++) AddRoom(scene, rooms[i], new Vector3(i * RoomSpacing, 0f, 0f));
-            Control = new SceneObject("CCTV", scene).AddComponent<CCTVCameraControl>();
+            // Fields are scene data: set before the controller's set-up, as a level would.
+            var controlObject = new SceneObject("CCTV", scene);
+            controlObject.SetActive(false);
+            Control = controlObject.AddComponent<CCTVCameraControl>();
             Control.DisplayTexture = Display;
+            controlObject.SetActive(true);
             attach?.Invoke(this, scene);
         });
     }
@@ -118,7 +126,6 @@ internal sealed class DevicesRig : IDisposable
 
     private void AddRoom(Scene scene, string code, Vector3 centre)
     {
-        AddCamera(scene, "Cctv_" + code, centre + new Vector3(3f, 2.5f, 3f));
         var o = new SceneObject("Room_" + code, scene);
         o.Transform.Position = centre + new Vector3(0f, 1.5f, 0f);
         BoxCollider volume = o.AddComponent<BoxCollider>();
