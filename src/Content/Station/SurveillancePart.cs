@@ -1,8 +1,8 @@
 using System.Numerics;
 using NightPrecinct.Content.Levels;
+using NightPrecinct.Content.Sounds;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Platform.Audio;
-using NightPrecinct.Content.Sounds;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
 

@@ -3,8 +3,8 @@ using NightPrecinct.Game.Devices;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Localization;
-using GameLocalization = NightPrecinct.Platform.Localization.Localization;
 using Xunit;
+using GameLocalization = NightPrecinct.Platform.Localization.Localization;
 
 namespace NightPrecinct.Game.Tests.Devices;
 
