@@ -4,12 +4,14 @@ using NightPrecinct.Content.World;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
+using NightPrecinct.Platform.Interface;
 using Xunit;
 
 namespace NightPrecinct.Game.Tests.Enemies;
@@ -98,6 +100,96 @@ public sealed class AnimatronicAttackTests : IDisposable
         Assert.False(door.LockMode);
         Assert.Null(door.CurrentLockObject);
         Assert.True(view.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_attack_halts_the_panda_facing_the_player_and_silences_and_blinds_the_player()
+    {
+        // Breathing and heartbeat sounding, the tablet held, a note open on the HUD.
+        PlayerBreathing breathing = PlayerBreathing.Instance!;
+        breathing.GeneralSound = AudioClip.Create("calm", new float[80000], 1, 8000);
+        breathing.PlayLoopGeneral();
+        PlayerHearting heart = PlayerHearting.Instance!;
+        heart.Source!.Clip = AudioClip.Create("beat", new float[80000], 1, 8000);
+        heart.Play();
+        _rig.Seconds(2f);
+        Assert.True(_rig.Rig.Tablet.ItemWielded);
+        (PlayerInterface hud, InterfacePanel note) = Hud();
+        hud.StatePanel("Note", true);
+        Assert.True(breathing.Source!.IsPlaying);
+        Assert.True(heart.Source.IsPlaying);
+        // Chasing from the side, so it has to turn to face the player.
+        Panda.Transform.Position = new Vector3(6f, 0f, 3f);
+        Panda.StateEx = AnimatronicState.Chase;
+        _rig.Seconds(0.5f);
+
+        // Caught looking away: the kill turns it round.
+        Panda.Transform.Rotation = NightPrecinct.Platform.MathUtil.GameMath.LookRotation(Vector3.UnitX);
+        Panda.StateEx = AnimatronicState.Attack;
+        Vector3 at = Panda.Transform.Position;
+        InterfacePanel black = hud.GetPanel("Black")!;
+        // A second before the kill's end the screen starts going black; the death screen comes later.
+        int frames = 0;
+        while (!black.isEnabled && frames < 320)
+        {
+            _rig.Step();
+            frames++;
+        }
+        Assert.Equal(MathF.Max(Panda.LastScreamer!.Length - 1f, 0f), frames * PandaRig.Frame, 0.04f);
+        Assert.False(hud.GetPanel("Die")!.isEnabled);
+
+        Assert.True(Vector3.Distance(at, Panda.Transform.Position) < 0.05f, "walked on during the kill");
+        Assert.Equal(2f, Panda.Agent!.StoppingDistance);
+        Vector3 toPlayer = Vector3.Normalize(new Vector3(-at.X, 0f, -at.Z));
+        Assert.True(Vector3.Dot(Panda.Transform.Forward, toPlayer) > 0.99f, "not facing the player");
+        Assert.False(note.isEnabled);
+        Assert.False(breathing.Source.IsPlaying);
+        Assert.False(heart.Source.IsPlaying);
+        Assert.False(_rig.Player.PlayerController!.ControlsEnabled);
+        _rig.Seconds(2f);
+        Assert.False(_rig.Rig.Tablet.ItemWielded);
+    }
+
+    /// <summary>A HUD with the black fade, the death screen and a note reader.</summary>
+    private static (PlayerInterface Hud, InterfacePanel Note) Hud()
+    {
+        var root = new SceneObject("HUD");
+        root.SetActive(false);
+        PlayerInterface hud = root.AddComponent<PlayerInterface>();
+        InterfacePanel Panel(string id)
+        {
+            var panelObject = new SceneObject(id);
+            panelObject.Transform.SetParent(root.Transform, keepWorldPose: false);
+            var panel = new InterfacePanel { PanelID = id, PanelGameObject = panelObject };
+            hud.PanelList.Add(panel);
+            return panel;
+        }
+        Panel("Black").PanelGameObject!.AddComponent<TweenAlpha_StandartGUI>();
+        Panel("Die");
+        InterfacePanel note = Panel("Note");
+        root.SetActive(true);
+        PlayerInterface.instance = hud;
+        return (hud, note);
+    }
+
+    [Theory]
+    [InlineData(LocationType.MetalWardrobe, Animatronic.MetalWardrobeScreamClip)]
+    [InlineData(LocationType.WoodCupboard, Animatronic.WoodCupboardScreamClip)]
+    public void An_attack_on_a_hidden_player_stills_the_place_and_throws_it_open(LocationType kind, string clip)
+    {
+        Interactible_Wardrobe place = _rig.HidingPlace(kind, new Vector3(6f, 0f, 3f));
+        place.InsideSound = AudioClip.Create("creak", new float[80000], 1, 8000);
+        place.m_InteractActor = _rig.Player.SceneObject;
+        Assert.True(place.TryInteract(_rig.Player.SceneObject));
+        Assert.True(_rig.StepUntil(() => _rig.Player.State == PlayerState.InWardrobe, 10f));
+        Assert.True(place.Inside);
+        Assert.True(place.AudioSource!.IsPlaying);
+
+        Panda.StateEx = AnimatronicState.Attack;
+
+        Assert.False(place.Inside);
+        Assert.False(place.AudioSource.IsPlaying);
+        Assert.True(place.AnimRoot!.IsPlaying(clip));
     }
 
     [Fact]
