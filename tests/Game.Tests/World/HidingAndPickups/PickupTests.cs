@@ -44,6 +44,51 @@ public sealed class PickupTests
         Assert.True(battery.SceneObject.IsDestroyed);
     }
 
+    public static TheoryData<string> Kinds => new() { "battery", "lockpicks", "tablet", "flashlight", "card" };
+
+    private static PickupItem AddPickupOfKind(string kind) => kind switch
+    {
+        "battery" => AddPickup<PickupBattery>(),
+        "lockpicks" => AddPickup<PickupLockpicks>(),
+        "tablet" => AddPickup<PickupTablet>(),
+        "flashlight" => AddPickup<PickupFlashlight>(),
+        _ => AddPickup<PickupKeyCard>(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_pickup_is_taken_once_with_its_sound_and_leaves_the_world(string kind)
+    {
+        using var rig = new HidingRig();
+        var source = rig.PlayerObject.GetComponent<NightPrecinct.Platform.Audio.AudioSource>()
+            ?? rig.PlayerObject.AddComponent<NightPrecinct.Platform.Audio.AudioSource>();
+        PickupItem pickup = AddPickupOfKind(kind);
+        pickup.PickUpSound = NightPrecinct.Platform.Audio.AudioClip.Create("pick", new float[22050], 1, 22050);
+        rig.Step();
+        Assert.False(source.IsPlaying);
+
+        Assert.True(pickup.Pickup(rig.Player, playSound: true));
+        Assert.True(source.IsPlaying);
+        Assert.False(pickup.Pickup(rig.Player, playSound: true));
+        rig.Step();
+
+        Assert.True(pickup.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pickup_taken_without_sound_is_silent()
+    {
+        using var rig = new HidingRig();
+        var source = rig.PlayerObject.GetComponent<NightPrecinct.Platform.Audio.AudioSource>()
+            ?? rig.PlayerObject.AddComponent<NightPrecinct.Platform.Audio.AudioSource>();
+        PickupBattery battery = AddPickup<PickupBattery>();
+        battery.PickUpSound = NightPrecinct.Platform.Audio.AudioClip.Create("pick", new float[22050], 1, 22050);
+        rig.Step();
+
+        Assert.True(battery.Pickup(rig.Player, playSound: false));
+        Assert.False(source.IsPlaying);
+    }
+
     [Fact]
     public void Using_it_picks_it_up_and_the_use_always_counts()
     {
