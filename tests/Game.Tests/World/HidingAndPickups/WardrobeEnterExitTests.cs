@@ -55,6 +55,27 @@ public sealed class WardrobeEnterExitTests
     }
 
     [Fact]
+    public void Leaving_sounds_the_way_out_and_announces_the_end_once_the_player_is_out()
+    {
+        using var rig = new HidingRig();
+        Interactible_Wardrobe wardrobe = rig.AddWardrobe(new Vector3(0f, 0f, 3f));
+        wardrobe.OusideSound = NightPrecinct.Platform.Audio.AudioClip.Create("Out", new float[22050 * 10], 1, 22050);
+        var events = new List<(bool inside, PlayerState stateThen)>();
+        wardrobe.OnStateChange += inside => events.Add((inside, rig.Player.State));
+        rig.Step();
+        rig.Use(wardrobe);
+        Assert.True(rig.StepUntil(() => rig.Player.State == PlayerState.InWardrobe));
+        Assert.False(wardrobe.AudioSource!.IsPlaying);   // no inside sound given
+
+        rig.Use(wardrobe);
+        rig.Step();
+        Assert.True(wardrobe.AudioSource.IsPlaying);
+        Assert.True(rig.StepUntil(() => rig.Player.State == PlayerState.Free));
+
+        Assert.Equal([(true, PlayerState.InWardrobeProcess), (false, PlayerState.Free)], events);
+    }
+
+    [Fact]
     public void Inside_the_view_hangs_under_the_camera_root_and_the_player_names_the_hiding_place()
     {
         using var rig = new HidingRig();

@@ -128,11 +128,17 @@ public sealed class WardrobeRulesTests
     {
         using var rig = new HidingRig();
         Interactible_Wardrobe wardrobe = rig.AddWardrobe(new Vector3(0f, 0f, 3f));
+        wardrobe.CloseSound = NightPrecinct.Platform.Audio.AudioClip.Create("Rattle", new float[22050], 1, 22050);
+        var prompt = new SceneObject("Prompt").AddComponent<NightPrecinct.Platform.Interface.UiText>();
+        rig.Interface.Interaction.TextLabel = prompt;
         rig.Step();
 
         wardrobe.Close();
         Assert.Equal(new Vector3(0f, 90f, 0f), wardrobe._door!.Transform.LocalEulerAngles, new Vector3Tolerance(1e-3f));
         Assert.False(rig.Use(wardrobe));
+        // It rattles and says it is locked.
+        Assert.True(wardrobe.AudioSource!.IsPlaying);
+        Assert.Equal("It is locked", prompt.Text);
         rig.Step(20);
 
         Assert.True(wardrobe.Closed);
