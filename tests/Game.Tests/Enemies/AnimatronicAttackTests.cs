@@ -303,11 +303,12 @@ public sealed class AnimatronicAttackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(10, true)]    // 0 to 10: eleven rolls in a hundred find the player
-    [InlineData(11, false)]
-    [InlineData(99, false)]
-    public void A_second_look_at_the_place_finds_the_player_on_11_rolls_in_100(int roll, bool found)
+    [InlineData(0, 1, true)]
+    [InlineData(10, 1, true)]    // 0 to 10: eleven rolls in a hundred find the player
+    [InlineData(11, 1, false)]
+    [InlineData(99, 1, false)]
+    [InlineData(0, 0, false)]    // the first look of a search never finds anyone
+    public void A_second_look_at_the_place_finds_the_player_on_11_rolls_in_100(int roll, int attempt, bool found)
     {
         // The roll is the look's first draw: a seed whose first roll is the one wanted.
         int seed = 0;
@@ -315,13 +316,89 @@ public sealed class AnimatronicAttackTests : IDisposable
         Interactible_Wardrobe place = _rig.HidingPlace(LocationType.WoodCupboard, new Vector3(6f, 0f, 6f));
         _rig.Hide(place);
         Panda.StateEx = AnimatronicState.Search;
-        Panda._currentAttempt = 1;
+        Panda._currentAttempt = attempt;
         Panda._tempWardrobe = place.Transform;
 
         _rig.Engine.Random.Reseed(seed);
         Panda.NearestPlaceSearch();
 
         Assert.Equal(found, Panda.StateEx == AnimatronicState.Attack);
+    }
+
+    [Fact]
+    public void A_search_looks_in_the_places_within_its_reach_never_the_same_twice_running()
+    {
+        // The panda at (10, 0, 0) with a reach of 10 m: two places within it, one beyond,
+        // where the player hides (so no look here can find them).
+        Interactible_Wardrobe near = _rig.HidingPlace(LocationType.WoodCupboard, new Vector3(12f, 0f, 4f));
+        Interactible_Wardrobe other = _rig.HidingPlace(LocationType.MetalWardrobe, new Vector3(6f, 0f, -5f));
+        Interactible_Wardrobe far = _rig.HidingPlace(LocationType.WoodCupboard, new Vector3(-4f, 0f, 6f));
+        _rig.Hide(far);
+        Panda.SearchAttempts = 1000;
+        Panda.StateEx = AnimatronicState.Search;
+
+        var looked = new List<Transform>();
+        for (int i = 0; i < 30; i++)
+        {
+            Panda.NearestPlaceSearch();
+            looked.Add(Panda.TempWardrobe!);
+            // It goes to stand close at the place's own spot.
+            Assert.Equal(0.1f, Panda.Agent!.StoppingDistance);
+            Assert.Equal(Panda.TempWardrobe!.SceneObject.GetComponent<Interactible_Wardrobe>()!.GetWaypoint().Position, Panda.Target!.Position);
+        }
+
+        Assert.Contains(near.Transform, looked);
+        Assert.Contains(other.Transform, looked);
+        Assert.DoesNotContain(far.Transform, looked);
+        for (int i = 1; i < looked.Count; i++) Assert.NotSame(looked[i - 1], looked[i]);
+        Assert.Equal(AnimatronicState.Search, Panda.StateEx);
+    }
+
+    [Fact]
+    public void With_nobody_hidden_a_search_wanders_to_reachable_spots_nearby_and_not_to_the_places()
+    {
+        Interactible_Wardrobe near = _rig.HidingPlace(LocationType.WoodCupboard, new Vector3(12f, 0f, 4f));
+        Panda.SearchAttempts = 1000;
+        Panda.StateEx = AnimatronicState.Search;
+        var spots = new List<Vector3>();
+        for (int i = 0; i < 40; i++)
+        {
+            Panda.NearestPlaceSearch();
+            spots.Add(Panda.Target!.Position);
+        }
+
+        Vector3 body = Panda.Transform.Position;
+        Assert.Null(Panda.TempWardrobe);
+        Assert.DoesNotContain(spots, s => Vector3.Distance(s, near.GetWaypoint().Position) < 0.01f);
+        // Within 10 m either way of the body and on the floor (the floor ends at x = 20).
+        Assert.All(spots, s => Assert.InRange(s.X - body.X, -10f, 10f));
+        Assert.All(spots, s => Assert.InRange(s.Z - body.Z, -10f, 10f));
+        Assert.All(spots, s => Assert.InRange(s.X, -19.7f, 19.7f));
+        // Spread over the whole square, on both sides.
+        Assert.Contains(spots, s => s.X - body.X < -5f);
+        Assert.Contains(spots, s => s.Z - body.Z > 5f);
+        Assert.Contains(spots, s => s.Z - body.Z < -5f);
+    }
+
+    [Fact]
+    public void Arrived_at_a_place_the_panda_turns_to_it_a_second_later()
+    {
+        Interactible_Wardrobe place = _rig.HidingPlace(LocationType.WoodCupboard, new Vector3(10f, 0f, 6f));
+        Interactible_Wardrobe far = _rig.HidingPlace(LocationType.WoodCupboard, new Vector3(-10f, 0f, -6f));
+        _rig.Hide(far);
+        Panda.SearchAttempts = 5;
+        Panda.StateEx = AnimatronicState.Search;
+        Panda.NearestPlaceSearch();
+        Assert.Same(place.Transform, Panda.TempWardrobe);
+
+        Assert.True(_rig.StepUntil(() => Panda.IsTimerPending(Animatronic.RotateToWardrobeTimer), 20f), "never arrived");
+        Assert.True(Panda.IsTimerPending(Animatronic.NearestPlaceSearchTimer));
+        // Facing along x, a quarter turn from the place: the turn asked for a second on is that quarter.
+        Panda.Transform.Rotation = NightPrecinct.Platform.MathUtil.GameMath.LookRotation(Vector3.UnitX);
+        Vector3 toPlace = place.Transform.Position - Panda.Transform.Position;
+        Assert.True(_rig.StepUntil(() => !Panda.IsTimerPending(Animatronic.RotateToWardrobeTimer), Animatronic.RotateToWardrobeDelay + 0.1f));
+        float expected = MathF.Atan2(-toPlace.Z, toPlace.X) * 180f / MathF.PI;
+        Assert.Equal(expected, Panda.PendingRotateAngle, 1f);
     }
 
     [Fact]
