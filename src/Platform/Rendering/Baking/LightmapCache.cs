@@ -77,18 +77,23 @@ public static class LightmapCache
     {
         string folder = FolderFor(root, set.Key);
         Directory.CreateDirectory(folder);
-        var manifest = new StringBuilder(ManifestHeader(set.PageCount, pageSize));
-        for (int c = 0; c < LightmapConfiguration.Count; c++)
+        // The encoder spends its time choosing a row filter per row (some 75 ms a 512-pixel page),
+        // so the pages are encoded side by side and only written one after another.
+        int count = LightmapConfiguration.Count * set.PageCount;
+        var files = new byte[count][];
+        Parallel.For(0, count, i =>
         {
-            for (int p = 0; p < set.PageCount; p++)
-            {
-                LightmapImage image = set.Page(c, p);
-                using var png = new MemoryStream();
-                PngFile.Write(png, image.Width, image.Height, image.Encode());
-                byte[] file = png.ToArray();
-                AtomicFile.WriteAllBytes(Path.Combine(folder, PageName(c, p)), file);
-                manifest.Append(PageName(c, p)).Append(' ').Append(Checksum(file)).Append('\n');
-            }
+            LightmapImage image = set.Page(i / set.PageCount, i % set.PageCount);
+            using var png = new MemoryStream();
+            PngFile.Write(png, image.Width, image.Height, image.Encode());
+            files[i] = png.ToArray();
+        });
+        var manifest = new StringBuilder(ManifestHeader(set.PageCount, pageSize));
+        for (int i = 0; i < count; i++)
+        {
+            string name = PageName(i / set.PageCount, i % set.PageCount);
+            AtomicFile.WriteAllBytes(Path.Combine(folder, name), files[i]);
+            manifest.Append(name).Append(' ').Append(Checksum(files[i])).Append('\n');
         }
         AtomicFile.WriteAllBytes(Path.Combine(folder, ManifestName), Encoding.UTF8.GetBytes(manifest.ToString()));
         RemoveOthers(root, set.Key);
