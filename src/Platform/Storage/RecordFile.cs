@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using NightPrecinct.Platform.Diagnostics;
 
 namespace NightPrecinct.Platform.Storage;
@@ -7,7 +8,9 @@ namespace NightPrecinct.Platform.Storage;
 /// Saving is atomic. Loading a damaged file is a warning, "no record", and the damaged file moved
 /// aside (see <see cref="DamagedCopies"/>), so it is no longer taken for a record yet nothing is thrown
 /// away. A file that could not be read, or a mapping that fails for any reason but the file's
-/// content, leaves the file where it is.
+/// content, leaves the file where it is; and a file that could not be read is not written over
+/// until it can be: the game would otherwise save the defaults it fell back to over the player's
+/// good settings.
 /// </summary>
 public static class RecordFile
 {
@@ -16,12 +19,28 @@ public static class RecordFile
     /// <summary>Records are a few hundred bytes; anything this large is not one of ours.</summary>
     public const long MaxRecordFileBytes = 16 * 1024 * 1024;
 
+    // Files whose last load failed for the disk's reasons, by full path.
+    private static readonly ConcurrentDictionary<string, bool> Unreadable = new(StringComparer.Ordinal);
+
     public static bool Exists(string path) => File.Exists(path);
 
-    /// <summary>Writes <paramref name="record"/>; false (and an error line) when the disk refuses.</summary>
+    /// <summary>
+    /// Writes <paramref name="record"/>; false (and an error line) when the disk refuses, or when the
+    /// file there could not be read at its last load and still cannot.
+    /// </summary>
     public static bool Save<T>(string path, T record, Func<T, NrbfObject> toStream)
     {
         ArgumentNullException.ThrowIfNull(toStream);
+        string full = Path.GetFullPath(path);
+        if (Unreadable.ContainsKey(full))
+        {
+            if (!CanOpen(full))
+            {
+                Log.Error($"Could not write {path}: the file there could not be read, and writing now would replace it unseen; the record is not saved");
+                return false;
+            }
+            Unreadable.TryRemove(full, out _);
+        }
         return AtomicFile.TryWrite(path, file => NrbfWriter.Write(file, toStream(record)));
     }
 
@@ -35,6 +54,7 @@ public static class RecordFile
         string full = Path.GetFullPath(path);
         TemporaryFiles.CleanOnce(Path.GetDirectoryName(full)!);
         byte[] bytes;
+        Unreadable.TryRemove(full, out _);
         try
         {
             bytes = BoundedFile.ReadAllBytes(path, MaxRecordFileBytes);
@@ -51,6 +71,7 @@ public static class RecordFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The disk, not the file, is at fault: leave the file where it is for the next try.
+            Unreadable[full] = true;
             Log.Error($"Could not open {path}: {e.Message}; treated as no record, the file is left as it is");
             return null;
         }
@@ -95,6 +116,24 @@ public static class RecordFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not delete {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    // True when the file can be opened now, or is gone (nothing left to lose).
+    private static bool CanOpen(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return false;
         }
     }

@@ -115,6 +115,27 @@ public sealed class RecordFileTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatCouldNotBeReadIsNotWrittenOverUntilItCanBe()
+    {
+        string path = _folder.File("generalsettings.dat");
+        RecordFile.Save(path, new Settings.General { Language = 2 }, SettingsFormat.ToStream);
+        byte[] good = File.ReadAllBytes(path);
+        using var log = Log.Capture();
+
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Null(RecordFile.Load(path, SettingsFormat.GeneralFromStream));
+            // The game fell back to the defaults; saving them must not bury the player's settings.
+            Assert.False(RecordFile.Save(path, new Settings.General(), SettingsFormat.ToStream));
+        }
+        Assert.True(log.ContainsPrefix("Could not write " + path + ": the file there could not be read", LogLevel.Error));
+        Assert.Equal(good, File.ReadAllBytes(path));
+
+        Assert.True(RecordFile.Save(path, new Settings.General { Language = 5 }, SettingsFormat.ToStream));
+        Assert.Equal(5, RecordFile.Load(path, SettingsFormat.GeneralFromStream)!.Language);
+    }
+
+    [Fact]
     public void EarlierDamagedCopiesAreKeptNumberedAndBoundedInCount()
     {
         string path = _folder.File("save.dat");
