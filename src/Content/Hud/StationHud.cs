@@ -66,6 +66,9 @@ public sealed class StationHud
 
     public UiButton QuestLeave { get; internal set; } = null!;
 
+    /// <summary>The card game on the "Quest" panel.</summary>
+    public Game.Facility.CardGame.CardQuestGame QuestGame { get; internal set; } = null!;
+
     /// <summary>Resume, save, back to the checkpoint, notes and leave, in that order.</summary>
     public List<UiButton> PauseButtons { get; } = new();
 

@@ -11,7 +11,7 @@ public static partial class StationHudBuilder
 {
     public const int PaperCount = 14;
 
-    /// <summary>The card game's frame: the cards are laid into <see cref="StationHud.QuestCards"/> by the game itself.</summary>
+    /// <summary>The card game's board: the cards, the actions left, the end message and "Leave".</summary>
     private static void BuildQuest(StationHud hud, Transform root)
     {
         Transform panel = Panel(hud, root, "Quest").Transform;
@@ -19,6 +19,7 @@ public static partial class StationHudBuilder
         UiImage plate = HudStyle.Strip("Board", panel, Centre, Vector2.Zero, new Vector2(760f, 500f));
         hud.QuestCards = HudStyle.Rect("Cards", plate.Transform).Place(Centre, new Vector2(0f, 20f), new Vector2(700f, 380f));
         hud.QuestLeave = HudStyle.Button("Leave", plate.Transform, "Menu_Back", Bottom, new Vector2(0f, 18f), new Vector2(180f, 42f));
+        hud.QuestGame = QuestBoardBuilder.Build(hud, panel, plate.Transform);
     }
 
     /// <summary>Lockpicking: the pick's slider with its step buttons, the turn button, the key hint and "Back".</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.Facility.Appliances;
+using NightPrecinct.Game.Facility.CardGame;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Animation;
@@ -16,7 +17,8 @@ namespace NightPrecinct.Content.Station;
 /// The station's fittings on their markers: the five telephones (silent until something switches
 /// them on), the B11 shower and the corridor radio that lure the animatronics, the three safes and
 /// the two dock cases with what lies in them (the lockpicks in S-A, the yellow card in S-B, note 14
-/// in S-C, the red card in the first case), the thermometer and a toolbox in B7. Runs after the
+/// in S-C, the red card in the first case), the thermometer, the card-game computer in B2 and a
+/// toolbox in B7. Runs after the
 /// pickups are built, so it can put them inside their containers.
 /// </summary>
 public sealed class StationAppliancesPart : ILevelPart
@@ -62,6 +64,8 @@ public sealed class StationAppliancesPart : ILevelPart
 
     public Interactible_Radio? Radio { get; private set; }
 
+    public Interactible_AnswerQuest? Computer { get; private set; }
+
     public void Build(BuiltLevel level, Scene scene, List<LevelError> errors)
     {
         foreach ((string id, SceneObject marker) in level.Objects)
@@ -87,6 +91,9 @@ public sealed class StationAppliancesPart : ILevelPart
                 case "Thermometer":
                     ThermometerAt(marker);
                     break;
+                case "CardGameComputer":
+                    Computer = ComputerAt(marker, level["MinigameMonitor"]);
+                    break;
             }
         }
         if (level["PowerBox_1"] is { } boxMarker) ToolboxNear(boxMarker);
@@ -104,7 +111,7 @@ public sealed class StationAppliancesPart : ILevelPart
         AudioSource ring = Source(marker, 14f);
         ring.Loop = true;
         // The call's own use, for the missions that answer it.
-        marker.AddComponent<Interactable>().InteractMessage = "PressToUse";
+        marker.AddComponent<TelephoneHandset>().InteractMessage = "PressToUse";
         Telephone phone = marker.AddComponent<Telephone>();
         phone.CallSound = First("Telephone.CallSound", _withSounds);
         // Silent until the night (a mission or the play mode) rings it.
@@ -239,6 +246,28 @@ public sealed class StationAppliancesPart : ILevelPart
             box.HideIfClose = inside.SceneObject;
         }
         return box;
+    }
+
+    // The duty-room computer: the keyboard is what the player uses; its screen dies without full power.
+    private static Interactible_AnswerQuest ComputerAt(SceneObject marker, SceneObject? monitorMarker)
+    {
+        SceneObject root = Child(marker, "Computer", Vector3.Zero, new Vector3(0f, 180f, 0f));
+        Box(root, "Keyboard", new Vector3(0f, 0.015f, 0.05f), new Vector3(0.44f, 0.03f, 0.15f), Handset);
+        Box(root, "Case", new Vector3(0.42f, 0.2f, -0.1f), new Vector3(0.18f, 0.4f, 0.4f), CaseShell);
+        Aim(root, new Vector3(0f, 0.05f, 0.05f), new Vector3(0.5f, 0.12f, 0.22f));
+        Interactible_AnswerQuest computer = root.AddComponent<Interactible_AnswerQuest>();
+        computer.InteractMessage = "PressToUse";
+        if (monitorMarker is null) return computer;
+
+        SceneObject monitor = Child(monitorMarker, "Monitor", Vector3.Zero, new Vector3(0f, 180f, 0f));
+        Box(monitor, "Housing", new Vector3(0f, 0.1f, -0.05f), new Vector3(0.5f, 0.36f, 0.06f), CaseShell);
+        Box(monitor, "Stand", new Vector3(0f, -0.15f, -0.05f), new Vector3(0.08f, 0.2f, 0.06f), CaseShell);
+        SceneObject glow = Child(monitor, "Screen", new Vector3(0f, 0.1f, -0.015f));
+        MeshRenderer screen = glow.AddComponent<MeshRenderer>();
+        screen.Mesh = MeshBuilder.Quad(0.44f, 0.3f, "Computer screen");
+        screen.Material = new Material("computer screen") { Color = Color.FromBytes(20, 40, 30), EmissionColor = new Color(0.1f, 0.5f, 0.3f, 1f) };
+        glow.AddComponent<Game.Facility.Power.ElectricObject>().RequaredEnergyMode = Game.Facility.Power.EnergyMode.FullPower;
+        return computer;
     }
 
     private static void ThermometerAt(SceneObject marker)

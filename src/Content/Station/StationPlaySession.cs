@@ -23,8 +23,8 @@ public sealed class StationPlaySession
     /// <summary>The B1 desk telephone, or null when the level has no "Telephone_T1".</summary>
     public required Telephone? Telephone { get; init; }
 
-    /// <summary>How many times the desk telephone's handset was used (the play mode's log reads it).</summary>
-    public int TelephoneUses { get; internal set; }
+    /// <summary>The desk telephone's handset, whose uses the play mode's log reports.</summary>
+    public TelephoneHandset? Handset { get; init; }
 
     /// <summary>Free play's director (doors unlocked, the panda woken away from the player); null with the story on.</summary>
     public required FreePlayDirector? FreePlay { get; init; }

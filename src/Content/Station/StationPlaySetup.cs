@@ -82,12 +82,12 @@ public static class StationPlaySetup
         Dialogue dialogue = StationDialogue.Build(scene);
 
         Telephone? phone = null;
-        Interactable? handset = null;
+        TelephoneHandset? handset = null;
         FreePlayDirector? freePlay = null;
         if (story)
         {
             phone = level[TelephoneId]?.GetComponent<Telephone>();
-            handset = phone?.GetComponent<Interactable>();
+            handset = phone?.GetComponent<TelephoneHandset>();
             // The prompt's label learns its text while loading, so the first look at the telephone draws it without new text.
             if (handset is not null) hud.Interface.UpdateInteractMessage(handset.InteractMessageWithLocalization);
         }
@@ -109,7 +109,7 @@ public static class StationPlaySetup
             phone.SubtitlesID = [DeskCallLine];
         }
 
-        var session = new StationPlaySession
+        return new StationPlaySession
         {
             Rig = rig,
             Hud = hud,
@@ -117,14 +117,13 @@ public static class StationPlaySetup
             HudLink = link,
             Pause = pause,
             Telephone = phone,
+            Handset = handset,
             Dialogue = dialogue,
             Story = line,
             Animatronic = animatronic,
             FreePlay = freePlay,
             Beam = rig.Flashlight.Spot!,
         };
-        if (handset is not null) handset.OnInteract += () => session.TelephoneUses++;
-        return session;
     }
 
     /// <summary>Degrees from +z toward +x, the way the level and the aim count yaw.</summary>

@@ -1,13 +1,16 @@
+using NightPrecinct.Content.Textures;
 using NightPrecinct.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Interface;
 
 /// <summary>
-/// Interface textures by asset name, loaded on first use and kept until disposed. A name that
-/// cannot be found is reported once and remembered, so a missing picture costs nothing per frame.
+/// Interface textures by asset name, loaded on first use and kept until disposed. A name with no
+/// file is painted from the texture library when it knows it (the card game's enamel faces); one
+/// that cannot be found at all is reported once and remembered, so a missing picture costs nothing
+/// per frame.
 /// </summary>
-internal sealed class InterfaceTextureCache : IDisposable
+internal sealed unsafe class InterfaceTextureCache : IDisposable
 {
     private static readonly string[] Extensions = ["", ".png", ".jpg", ".tga", ".bmp"];
 
@@ -39,6 +42,7 @@ internal sealed class InterfaceTextureCache : IDisposable
     private Texture2D? Load(string name)
     {
         string? path = _resolve(name);
+        if ((path is null || !File.Exists(path)) && TextureLibrary.TryGet(name, out TextureImage painted)) return Painted(painted);
         if (path is null || !File.Exists(path))
         {
             Log.Warning("Interface texture not found: " + name);
@@ -49,6 +53,24 @@ internal sealed class InterfaceTextureCache : IDisposable
         {
             Log.Warning("Interface texture could not be loaded: " + path);
             return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private static Texture2D Painted(TextureImage image)
+    {
+        Texture2D texture;
+        fixed (byte* data = image.Rgba)
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(data, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;

@@ -134,7 +134,7 @@ public sealed class StationPlay
         }
         if (Autopilot is not { } pilot) return;
         Log.Info("Autopilot: at step " + pilot.Current + ", telephone used on frame " + pilot.UsedOnFrame
-            + ", uses " + (_session?.TelephoneUses ?? 0) + ", hands out " + (_session?.Rig.Tablet.LeftItemWielded ?? false));
+            + ", uses " + (_session?.Handset?.Uses ?? 0) + ", hands out " + (_session?.Rig.Tablet.LeftItemWielded ?? false));
     }
 
     /// <summary>The desktop's look on the player's view: the same grade as the free-roam view.</summary>

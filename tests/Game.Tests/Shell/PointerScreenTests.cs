@@ -45,7 +45,8 @@ public sealed class PointerScreenTests : IDisposable
         AssertLocked("at the start of play");
         Hud.StatePanel(screen, true);
         Frames(2);
-        AssertFree("with " + screen + " shown");
+        // The card game keeps the pointer inside the window (confined): free to move and click, not to leave.
+        AssertFree("with " + screen + " shown", confinedWillDo: screen == "Quest");
         Hud.StatePanel(screen, false);
         Frames(2);
         AssertLocked("after " + screen + " went");
@@ -120,9 +121,9 @@ public sealed class PointerScreenTests : IDisposable
         Assert.False(GameInput.CursorVisible, "the cursor shows " + when);
     }
 
-    private void AssertFree(string when)
+    private void AssertFree(string when, bool confinedWillDo = false)
     {
-        Assert.True(GameInput.CursorLock == CursorLockMode.None, "the cursor is not free " + when);
+        Assert.True(GameInput.CursorLock == CursorLockMode.None || confinedWillDo && GameInput.CursorLock == CursorLockMode.Confined, "the cursor is not free " + when);
         Assert.True(GameInput.CursorVisible, "the cursor is hidden " + when);
     }
 
