@@ -4,7 +4,7 @@ namespace NightPrecinct.Game.Shell;
 /// Named actions a developer can run from the debug console (or a test). The console's own window
 /// does not exist on the desktop yet, so closing it does nothing.
 /// </summary>
-// Minimal: the rest comes with the pause menu / save / story line.
+// Minimal: the rest comes with the debug tools.
 public static partial class DebugConsole
 {
     private static readonly Dictionary<string, Action> Actions = new(StringComparer.Ordinal);

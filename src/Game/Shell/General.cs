@@ -4,7 +4,7 @@ namespace NightPrecinct.Game.Shell;
 /// The general settings record. The fields and their order are the settings file's members, so
 /// they are all declared here even though the HUD reads only <see cref="EnableHints"/>.
 /// </summary>
-// Minimal: the rest comes with the pause menu / save / story line.
+// Minimal: the rest comes with the settings.
 [Serializable]
 public partial class General
 {

@@ -1,7 +1,7 @@
 namespace NightPrecinct.Game.Shell;
 
 /// <summary>The settings records the game reads directly.</summary>
-// Minimal: the rest comes with the pause menu / save / story line.
+// Minimal: the rest comes with the settings.
 public static partial class Settings
 {
     public static General General { get; set; } = new();
