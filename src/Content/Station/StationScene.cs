@@ -1,6 +1,8 @@
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Story;
+using NightPrecinct.Content.Textures;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Storage;
 
 namespace NightPrecinct.Content.Station;
@@ -20,10 +22,11 @@ public static class StationScene
     /// the level is built, before the scene starts (a viewer adds its camera there).
     /// </summary>
     /// <remarks>
-    /// A <paramref name="voiced"/> station decodes its dialogue's recordings while it is prepared, on
-    /// worker threads, so its set-up finds them ready.
+    /// A station registered <paramref name="forPlay"/> decodes its dialogue's recordings and paints its
+    /// textures while it is prepared, on worker threads, so neither its set-up nor its first frame
+    /// waits on them (both stay made for the life of the process).
     /// </remarks>
-    public static void Register(Engine engine, Action<BuiltLevel, Scene>? afterBuild = null, Func<StationBuild>? newBuild = null, bool voiced = false)
+    public static void Register(Engine engine, Action<BuiltLevel, Scene>? afterBuild = null, Func<StationBuild>? newBuild = null, bool forPlay = false)
     {
         SceneDefinition level = LevelScene.Define(Name, LevelPath,
             () =>
@@ -32,14 +35,17 @@ public static class StationScene
                 return StationLevel.Builder(LastBuild);
             },
             afterBuild);
-        if (!voiced || level.Prepare is not { } prepareLevel)
+        if (!forPlay || level.Prepare is not { } prepareLevel)
         {
             engine.Scenes.Register(level);
             return;
         }
         engine.Scenes.Register(new SceneDefinition(Name, level.Build, progress =>
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             StationDialogue.Prepare();
+            TextureLibrary.Preload();
+            Log.Info("Station recordings and textures ready in " + clock.ElapsedMilliseconds + " ms");
             return prepareLevel(progress);
         }));
     }

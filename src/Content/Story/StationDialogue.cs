@@ -68,7 +68,9 @@ public static class StationDialogue
             assets.Add(line.Asset);
             if (GameLocalization.GetVoice(line.Id) is { } own) assets.Add(own);
         }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         AudioClipCache.Shared.Preload(assets);
+        Log.Info("Dialogue recordings ready: " + assets.Count + " in " + clock.ElapsedMilliseconds + " ms");
         return lines;
     }
 

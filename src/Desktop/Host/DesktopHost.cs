@@ -116,6 +116,7 @@ public sealed class DesktopHost
         double previous = 0;
         int frames = 0;
         var allocations = new AllocationMeter(WarmUpFrames);
+        var loads = new SceneLoadMeter(engine);
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -132,7 +133,9 @@ public sealed class DesktopHost
             if (requested is not null) backend.CaptureTo = requested;
 
             // The engine clamps long frames itself, so a stall cannot make physics spiral.
+            double frameStart = clock.Elapsed.TotalSeconds;
             engine.Frame(realDelta);
+            loads.AfterFrame(clock.Elapsed.TotalSeconds - frameStart);
             frames++;
             allocations.AfterFrame();
             if (requested is not null) ReportCapture(captures, requested, backend.LastCaptureSaved);

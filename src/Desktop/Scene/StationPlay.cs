@@ -69,7 +69,7 @@ public sealed class StationPlay
     public static StationPlay Start(Engine engine, RenderSystem render, HostOptions options, ScriptedInputSource? script, CaptureRequests captures)
     {
         var play = new StationPlay();
-        StationScene.Register(engine, voiced: true, afterBuild: (level, scene) =>
+        StationScene.Register(engine, forPlay: true, afterBuild: (level, scene) =>
         {
             StationPlaySession session = StationPlaySetup.Wire(level, scene, story: !options.FreePlay, storyLine: options.StartUp);
             play._session = session;
