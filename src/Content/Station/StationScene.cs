@@ -12,6 +12,9 @@ public static class StationScene
 {
     public const string Name = "2_PoliceStation";
 
+    private const float VoicesShare = 0.05f;
+    private const float TexturesShare = 0.8f;
+
     public static string LevelPath => StorageFolders.AssetPath(Path.Combine("Levels", Name + ".level.json"));
 
     /// <summary>What the last build of the scene made; the free-roam view and the tests read it.</summary>
@@ -42,11 +45,19 @@ public static class StationScene
         }
         engine.Scenes.Register(new SceneDefinition(Name, level.Build, progress =>
         {
+            // The shares of the bar: the recordings, the textures (the long part on a first load), the level.
             var clock = System.Diagnostics.Stopwatch.StartNew();
             StationDialogue.Prepare();
-            TextureLibrary.Preload();
+            progress.Report(VoicesShare);
+            TextureLibrary.Preload(done => progress.Report(VoicesShare + done * TexturesShare));
             Log.Info("Station recordings and textures ready in " + clock.ElapsedMilliseconds + " ms");
-            return prepareLevel(progress);
+            return prepareLevel(new ShareOf(progress, VoicesShare + TexturesShare, 1f));
         }));
+    }
+
+    /// <summary>Reports a part of the work as its share of the whole bar.</summary>
+    private sealed class ShareOf(IProgress<float> whole, float from, float to) : IProgress<float>
+    {
+        public void Report(float value) => whole.Report(from + Math.Clamp(value, 0f, 1f) * (to - from));
     }
 }

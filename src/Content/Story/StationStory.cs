@@ -37,6 +37,8 @@ public static class StationStory
         var wakeUp = Point<WalkToTriggerPoint>(root, WakeUpName);
         wakeUp.LineID = "StartDialog_1";
         wakeUp.Trigger = trigger;
+        // Until the night's opening exists, waking up is where it ends.
+        wakeUp.ShowsPlayerPanel = true;
         wakeUp.DependentObjects = [trigger.SceneObject];
 
         var openDoor = Point<OpenDoorPoint>(root, OpenDoorName);

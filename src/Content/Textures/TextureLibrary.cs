@@ -65,9 +65,20 @@ public static class TextureLibrary
         return true;
     }
 
-    /// <summary>Makes every catalogued texture now, several at a time, so the first frame does not wait on them.</summary>
-    public static void Preload() =>
-        Parallel.ForEach(TextureCatalog.Recipes, recipe => TryGetMaps(recipe.Name, out _));
+    /// <summary>
+    /// Makes every catalogued texture now, several at a time, so the first frame does not wait on
+    /// them; <paramref name="done"/> hears the share made so far after each one.
+    /// </summary>
+    public static void Preload(Action<float>? done = null)
+    {
+        int count = TextureCatalog.Recipes.Count;
+        int made = 0;
+        Parallel.ForEach(TextureCatalog.Recipes, recipe =>
+        {
+            TryGetMaps(recipe.Name, out _);
+            done?.Invoke(Interlocked.Increment(ref made) / (float)count);
+        });
+    }
 
     private static SurfaceMaps Run(TextureRecipe recipe)
     {

@@ -232,6 +232,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _timer.LeaveBackend();
     }
 
+    public void PrepareLightmaps(LightmapSet lightmaps) => _textures.GetLightmaps(lightmaps);
+
     public void PrepareMeshes(IReadOnlyList<NightPrecinct.Platform.Rendering.Mesh> meshes)
     {
         _meshes.Reserve(meshes.Count);

@@ -1,3 +1,4 @@
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Game.Story;
@@ -10,10 +11,16 @@ public partial class WalkToTriggerPoint : StoryPoint
 
     public StoryTrigger? Trigger;
 
+    /// <summary>The point stands where the opening ends: the HUD's row of buttons comes up as it starts.</summary>
+    public bool ShowsPlayerPanel;
+
+    public const string PlayerPanelId = "PlayerPanel";
+
     private Action? _onEnter;
 
     protected override void FirstActive()
     {
+        if (ShowsPlayerPanel) PlayerInterface.instance?.StatePanel(PlayerPanelId, true);
         if (!string.IsNullOrEmpty(LineID)) Dialogue.ShowDialogue(LineID);
         if (Trigger is null) return;
         _onEnter ??= Reached;

@@ -43,4 +43,9 @@ public interface IRenderBackend
     void PrepareMeshes(IReadOnlyList<Mesh> meshes)
     {
     }
+
+    /// <summary>Makes the GPU copies of a freshly loaded scene's lightmap pages now, before its first picture.</summary>
+    void PrepareLightmaps(LightmapSet lightmaps)
+    {
+    }
 }

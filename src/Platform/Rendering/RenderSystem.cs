@@ -28,6 +28,17 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Mesh> _sceneMeshes = new();
     private readonly HashSet<Mesh> _seenMeshes = new();
     private readonly HashSet<Texture> _seenLaterTextures = new();
+    private bool _preparing;
+    private bool _lightmapsPrepared;
+    private int _nextMaterial;
+    private int _nextLaterTexture;
+    private int _nextMesh;
+
+    /// <summary>Seconds of a frame that making a new scene ready may take.</summary>
+    public const double PrepareBudgetSeconds = 0.08;
+
+    /// <summary>Materials (or textures) handed over at a time between looks at the clock.</summary>
+    private const int PrepareChunk = 4;
 
     public RenderSystem(IRenderBackend backend) => _backend = backend;
 
@@ -49,10 +60,13 @@ public sealed class RenderSystem : EngineSystem
         DisplaySize.Height = Math.Max(1, _backend.ScreenHeight);
         LastDrawCount = 0;
         if (!ReferenceEquals(_preparedScene, Engine.ActiveScene)) PrepareScene(Engine.ActiveScene);
+        bool ready = !_preparing || ContinuePreparing();
 
-        _backend.BeginFrame(new FrameSettings(Engine.Clock.Time, Environment, Lightmaps.Lightmaps, Lightmaps.From, Lightmaps.To, Lightmaps.Blend));
+        // While a scene is still being made ready its picture stays black; the frame still presents (the interface draws).
+        _backend.BeginFrame(new FrameSettings(Engine.Clock.Time, Environment, ready ? Lightmaps.Lightmaps : null, Lightmaps.From, Lightmaps.To, Lightmaps.Blend));
         try
         {
+            if (!ready) return;
             GatherLights();
             SortCameras();
             LastCameraCount = _cameras.Count;
@@ -216,13 +230,18 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>
     /// Hands the backend every material and mesh of the newly loaded scene's renderers, those of
-    /// inactive objects too, and the textures they announced for later, in the scene's first frame:
-    /// a sign painted or a room's meshes uploaded on first sight would otherwise cost milliseconds
-    /// (and allocations) in the middle of play.
+    /// inactive objects too, the textures they announced for later and the scene's lightmaps,
+    /// before the scene is first drawn: a sign painted or a room's meshes uploaded on first sight
+    /// would otherwise cost milliseconds (and allocations) in the middle of play. The work is spread
+    /// over frames of at most <see cref="PrepareBudgetSeconds"/> each, so the window keeps answering
+    /// while a large scene is made ready; until it is, the scene is not drawn.
     /// </summary>
     private void PrepareScene(Scene scene)
     {
         _preparedScene = scene;
+        _sceneMeshes.Clear();
+        _sceneMaterials.Clear();
+        _sceneLaterTextures.Clear();
         int draws = 0;
         foreach (SceneObject root in scene.RootObjects)
         {
@@ -238,16 +257,56 @@ public sealed class RenderSystem : EngineSystem
                     if (_seenLaterTextures.Add(texture)) _sceneLaterTextures.Add(texture);
             }
         }
-        if (_sceneMaterials.Count > 0 || _sceneLaterTextures.Count > 0) _backend.Prepare(_sceneMaterials, _sceneLaterTextures);
-        if (_sceneMeshes.Count > 0) _backend.PrepareMeshes(_sceneMeshes);
         ReserveDraws(draws);
-        _sceneMeshes.Clear();
-        _seenMeshes.Clear();
         _sceneRenderers.Clear();
-        _sceneMaterials.Clear();
+        _seenMeshes.Clear();
         _seenMaterials.Clear();
-        _sceneLaterTextures.Clear();
         _seenLaterTextures.Clear();
+        _nextMaterial = _nextLaterTexture = _nextMesh = 0;
+        _lightmapsPrepared = false;
+        _preparing = true;
+    }
+
+    /// <summary>One frame's share of the preparation; true once all of it is done.</summary>
+    private bool ContinuePreparing()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool OverBudget() => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds >= PrepareBudgetSeconds;
+        while (_nextMaterial < _sceneMaterials.Count)
+        {
+            int count = Math.Min(PrepareChunk, _sceneMaterials.Count - _nextMaterial);
+            _backend.Prepare(_sceneMaterials.GetRange(_nextMaterial, count), []);
+            _nextMaterial += count;
+            if (OverBudget()) return false;
+        }
+        while (_nextLaterTexture < _sceneLaterTextures.Count)
+        {
+            int count = Math.Min(PrepareChunk, _sceneLaterTextures.Count - _nextLaterTexture);
+            _backend.Prepare([], _sceneLaterTextures.GetRange(_nextLaterTexture, count));
+            _nextLaterTexture += count;
+            if (OverBudget()) return false;
+        }
+        while (_nextMesh < _sceneMeshes.Count)
+        {
+            int count = Math.Min(PrepareChunk * 4, _sceneMeshes.Count - _nextMesh);
+            _backend.PrepareMeshes(_sceneMeshes.GetRange(_nextMesh, count));
+            _nextMesh += count;
+            if (OverBudget()) return false;
+        }
+        if (!_lightmapsPrepared)
+        {
+            _lightmapsPrepared = true;
+            if (Lightmaps.Lightmaps is { } set)
+            {
+                _backend.PrepareLightmaps(set);
+                if (OverBudget()) return false;
+            }
+        }
+        _preparing = false;
+        _sceneMeshes.Clear();
+        _sceneMaterials.Clear();
+        _sceneLaterTextures.Clear();
+        return true;
     }
 
     /// <summary>
