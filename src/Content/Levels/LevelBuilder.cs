@@ -31,6 +31,30 @@ public sealed class LevelBuilder
 
     public BuiltLevel Build(LevelDocument level, Scene scene, List<LevelError> errors)
     {
+        BuiltLevel? built = null;
+        foreach (float _ in BuildSteps(level, scene, errors, b => built = b)) { }
+        return built!;
+    }
+
+    /// <summary>
+    /// The same build a part at a time: the placed objects first, then each part; every step yields
+    /// the share done. <paramref name="built"/> hears of the level once its objects are placed.
+    /// </summary>
+    public IEnumerable<float> BuildSteps(LevelDocument level, Scene scene, List<LevelError> errors, Action<BuiltLevel> built)
+    {
+        BuiltLevel placed = Place(level, scene, errors);
+        built(placed);
+        float steps = _parts.Count + 1;
+        yield return 1f / steps;
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            _parts[i].Build(placed, scene, errors);
+            yield return (i + 2) / steps;
+        }
+    }
+
+    private BuiltLevel Place(LevelDocument level, Scene scene, List<LevelError> errors)
+    {
         var root = new SceneObject("Level " + level.Name, scene);
         var byId = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
 
@@ -94,9 +118,7 @@ public sealed class LevelBuilder
         foreach (LevelObject placed in level.Objects)
             if (!placed.Active && byId.TryGetValue(placed.Id, out SceneObject? o)) o.SetActive(false);
 
-        var built = new BuiltLevel(level, root, byId, LevelGeometry.Build(level));
-        foreach (ILevelPart part in _parts) part.Build(built, scene, errors);
-        return built;
+        return new BuiltLevel(level, root, byId, LevelGeometry.Build(level));
     }
 
     private static bool IsAncestor(SceneObject candidateAncestor, SceneObject of)

@@ -30,6 +30,9 @@ public static class ShellScenes
 
     public static void BuildStartUp(Scene scene, float seconds)
     {
+        // The wait is put to use: the station's textures and recordings are made meanwhile, on
+        // worker threads, so loading the station later only picks them up.
+        StationScene.WarmUp();
         Canvas canvas = UiFactory.CreateCanvas(scene, "Start-up");
         HudStyle.FullImage("Background", canvas.Transform, new UiColor(0f, 0f, 0f, 1f));
         HudStyle.Label("Title", canvas.Transform, "Night Precinct", 54f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(900f, 90f));

@@ -17,6 +17,21 @@ public static class StationScene
 
     public static string LevelPath => StorageFolders.AssetPath(Path.Combine("Levels", Name + ".level.json"));
 
+    private static Task? _warmUp;
+
+    /// <summary>
+    /// Starts making the played station's textures and dialogue recordings in the background (once
+    /// per process); the station's own preparation then finds them made, or waits for the rest.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _warmUp ??= Task.Run(() =>
+        {
+            StationDialogue.Prepare();
+            TextureLibrary.Preload();
+        });
+    }
+
     /// <summary>What the last build of the scene made; the free-roam view and the tests read it.</summary>
     public static StationBuild? LastBuild { get; private set; }
 
@@ -38,12 +53,12 @@ public static class StationScene
                 return StationLevel.Builder(LastBuild);
             },
             afterBuild);
-        if (!forPlay || level.Prepare is not { } prepareLevel)
+        if (!forPlay || level.Prepare is not { } prepareLevel || level.BuildSteps is null)
         {
             engine.Scenes.Register(level);
             return;
         }
-        engine.Scenes.Register(new SceneDefinition(Name, level.Build, progress =>
+        engine.Scenes.Register(new SceneDefinition(Name, level.BuildSteps!, progress =>
         {
             // The shares of the bar: the recordings, the textures (the long part on a first load), the level.
             var clock = System.Diagnostics.Stopwatch.StartNew();

@@ -116,7 +116,7 @@ public sealed class DesktopHost
         double previous = 0;
         int frames = 0;
         var allocations = new AllocationMeter(WarmUpFrames);
-        var loads = new SceneLoadMeter(engine);
+        var loads = new SceneLoadMeter(engine, () => !systems.Render.IsPreparingScene);
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;

@@ -8,7 +8,7 @@ namespace NightPrecinct.Desktop.Host;
 
 /// <summary>
 /// Times each change of scene in the window: from the request to the end of the target's first
-/// frame (the first playable one), and the longest frame on the way, and logs both:
+/// drawn frame (the first playable one), and the longest frame on the way, and logs both:
 /// "Scene load 2_PoliceStation: 1.12 s to the first playable frame, longest frame 84 ms (the switch 61 ms)".
 /// </summary>
 public sealed class SceneLoadMeter
@@ -22,9 +22,13 @@ public sealed class SceneLoadMeter
     private bool _arrived;
     private int _framesSinceArrival;
 
-    public SceneLoadMeter(Engine engine)
+    private readonly Func<bool> _drawing;
+
+    /// <param name="drawing">Whether the active scene is drawn yet (not still being made ready).</param>
+    public SceneLoadMeter(Engine engine, Func<bool> drawing)
     {
         _engine = engine;
+        _drawing = drawing;
         engine.Scenes.SceneLoaded.Add(OnSceneLoaded);
     }
 
@@ -48,12 +52,13 @@ public sealed class SceneLoadMeter
         _longest = Math.Max(_longest, frameSeconds);
         if (frameSeconds > 0.1) Log.Info("Long frame while loading: " + (frameSeconds * 1000).ToString("0", CultureInfo.InvariantCulture) + " ms in " + _engine.ActiveScene.Name + (_arrived ? " (arrived)" : ""));
         if (!_arrived) return;
-        // The frame that switched ends with the target's set-ups; the one after it is the first played.
+        // The frame that switched ends with the target's set-ups; the first played one is the first drawn after it.
         if (++_framesSinceArrival == 1)
         {
             _switchFrame = frameSeconds;
             return;
         }
+        if (!_drawing()) return;
         double took = _clock.Elapsed.TotalSeconds - _requestedAt;
         Last = (took, _longest * 1000);
         Log.Info("Scene load " + _target + ": " + took.ToString("0.00", CultureInfo.InvariantCulture) + " s to the first playable frame, longest frame "

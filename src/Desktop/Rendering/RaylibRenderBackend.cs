@@ -232,7 +232,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _timer.LeaveBackend();
     }
 
-    public void PrepareLightmaps(LightmapSet lightmaps) => _textures.GetLightmaps(lightmaps);
+    public bool PrepareLightmaps(LightmapSet lightmaps) => _textures.UploadLightmapPage(lightmaps);
 
     public void PrepareMeshes(IReadOnlyList<NightPrecinct.Platform.Rendering.Mesh> meshes)
     {

@@ -74,23 +74,34 @@ public sealed unsafe class RaylibTextureCache : IDisposable
         return rt;
     }
 
-    /// <summary>The page textures of a lightmap set, [configuration][page].</summary>
+    /// <summary>The page textures of a lightmap set, [configuration][page]; pages not yet uploaded are uploaded now.</summary>
     public Texture2D[][] GetLightmaps(LightmapSet set)
     {
-        if (_lightmaps.TryGetValue(set.Id, out Texture2D[][]? pages)) return pages;
-        pages = new Texture2D[LightmapConfiguration.Count][];
+        while (!UploadLightmapPage(set)) { }
+        return _lightmaps[set.Id];
+    }
+
+    /// <summary>Uploads one more page of the set; true once every page is there.</summary>
+    public bool UploadLightmapPage(LightmapSet set)
+    {
+        if (!_lightmaps.TryGetValue(set.Id, out Texture2D[][]? pages))
+        {
+            pages = new Texture2D[LightmapConfiguration.Count][];
+            for (int c = 0; c < pages.Length; c++) pages[c] = new Texture2D[set.PageCount];
+            _lightmaps[set.Id] = pages;
+        }
         for (int c = 0; c < pages.Length; c++)
         {
-            pages[c] = new Texture2D[set.PageCount];
             for (int p = 0; p < set.PageCount; p++)
             {
+                if (pages[c][p].Id != 0) continue;
                 LightmapImage image = set.Page(c, p);
                 fixed (byte* data = image.Encode())
                     pages[c][p] = Load(data, image.Width, image.Height, repeat: false, mipmaps: false);
+                return c == pages.Length - 1 && p == set.PageCount - 1;
             }
         }
-        _lightmaps[set.Id] = pages;
-        return pages;
+        return true;
     }
 
     private Texture2D Create(EngineTexture texture)

@@ -17,8 +17,25 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
-    /// <summary>0 to 0.9 while preparing, 0.9 when ready and held, 1 once activated.</summary>
-    public float Progress => IsDone ? 1f : IsPrepared ? 0.9f : Math.Clamp(Volatile.Read(ref _prepareProgress), 0f, 1f) * 0.9f;
+    /// <summary>
+    /// 0 to 0.9 while preparing (and building, for a build in steps), 0.9 when ready and held, 1
+    /// once activated.
+    /// </summary>
+    public float Progress
+    {
+        get
+        {
+            if (IsDone) return 1f;
+            if (IsPrepared) return 0.9f;
+            float prepared = Math.Clamp(Volatile.Read(ref _prepareProgress), 0f, 1f);
+            if (Definition.BuildSteps is null) return prepared * 0.9f;
+            float share = PrepareTask is null || !PrepareTask.IsCompleted ? prepared * PrepareShare : PrepareShare + BuildProgress * (1f - PrepareShare);
+            return share * 0.9f;
+        }
+    }
+
+    /// <summary>The part of a stepped load's bar its preparation takes; the build takes the rest.</summary>
+    private const float PrepareShare = 0.6f;
 
     /// <summary>Raised on the main thread when the scene has replaced the old one.</summary>
     public GameEvent<SceneLoadOperation> Completed { get; } = new();
@@ -27,7 +44,22 @@ public sealed class SceneLoadOperation
 
     internal Task<object?>? PrepareTask { get; set; }
 
-    internal bool IsPrepared => PrepareTask is null || PrepareTask.IsCompleted;
+    /// <summary>Ready to replace the active scene: prepared, and for a build in steps, built.</summary>
+    internal bool IsPrepared => (PrepareTask is null || PrepareTask.IsCompleted) && (Definition.BuildSteps is null || BuiltScene is not null || !IsBackground);
+
+    /// <summary>Started by a background load, which may build in steps; a plain load builds at once.</summary>
+    internal bool IsBackground { get; init; }
+
+    /// <summary>The scene being built in steps, before it has all its objects.</summary>
+    internal Scene? BuildingScene { get; set; }
+
+    /// <summary>The steps of the build under way.</summary>
+    internal IEnumerator<float>? Steps { get; set; }
+
+    /// <summary>The scene built in steps, waiting to replace the active one.</summary>
+    internal Scene? BuiltScene { get; set; }
+
+    internal float BuildProgress { get; set; }
 
     internal void ReportPrepareProgress(float value) => Volatile.Write(ref _prepareProgress, value);
 }

@@ -13,6 +13,9 @@ public sealed class SceneManager
     private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _loads = new();
 
+    /// <summary>Seconds of a frame that the steps of a background build may take together.</summary>
+    public const double BuildBudgetSeconds = 0.06;
+
     internal SceneManager(Engine engine)
     {
         _engine = engine;
@@ -25,6 +28,12 @@ public sealed class SceneManager
 
     /// <summary>Holds the objects kept across loads.</summary>
     public Scene PersistentScene { get; }
+
+    /// <summary>
+    /// A scene a background load has built and that waits to replace the active one, or null. The
+    /// renderer makes it ready while the active scene is still shown.
+    /// </summary>
+    public Scene? UpcomingScene => _loads.Count > 0 ? _loads[0].BuiltScene : null;
 
     /// <summary>Raised after a scene has started (its set-ups have run).</summary>
     public GameEvent<Scene> SceneLoaded { get; } = new();
@@ -58,7 +67,7 @@ public sealed class SceneManager
     {
         SceneDefinition? definition = Lookup(name);
         if (definition is null) return null;
-        var operation = new SceneLoadOperation(definition);
+        var operation = new SceneLoadOperation(definition) { IsBackground = true };
         if (definition.Prepare is not null)
         {
             var progress = new Progress(operation);
@@ -82,6 +91,7 @@ public sealed class SceneManager
     /// <summary>End of frame: activates the first ready load (loads queue in request order).</summary>
     internal void ProcessEndOfFrame()
     {
+        if (_loads.Count > 0) BuildStep(_loads[0]);
         while (_loads.Count > 0)
         {
             SceneLoadOperation next = _loads[0];
@@ -95,7 +105,61 @@ public sealed class SceneManager
     {
         Unload(ActiveScene);
         Unload(PersistentScene);
+        foreach (SceneLoadOperation load in _loads)
+            if (load.BuildingScene is { } building) Unload(building);
         _loads.Clear();
+    }
+
+    /// <summary>
+    /// One step of a background load's build in steps, once its preparation is done: the new scene
+    /// gets its objects a part a frame while the active scene goes on. Objects made without naming
+    /// a scene during a step go to the scene being built.
+    /// </summary>
+    private void BuildStep(SceneLoadOperation operation)
+    {
+        if (!operation.IsBackground || operation.Definition.BuildSteps is not { } steps || operation.BuiltScene is not null) return;
+        if (operation.PrepareTask is { IsCompleted: false }) return;
+        if (operation.Steps is null)
+        {
+            object? prepared = PreparedResult(operation);
+            operation.BuildingScene = new Scene(_engine, operation.SceneName, running: false);
+            operation.Steps = steps(operation.BuildingScene, prepared).GetEnumerator();
+        }
+        Scene active = ActiveScene;
+        ActiveScene = operation.BuildingScene!;
+        bool finished;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            // Small steps share a frame; a step that runs over the budget ends it.
+            do
+            {
+                finished = !operation.Steps.MoveNext();
+                if (!finished) operation.BuildProgress = Math.Clamp(operation.Steps.Current, 0f, 1f);
+            }
+            while (!finished && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < BuildBudgetSeconds);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Scene " + operation.SceneName + " failed to build: " + e.GetType().Name + ": " + e.Message + Environment.NewLine + e.StackTrace);
+            finished = true;
+        }
+        finally
+        {
+            ActiveScene = active;
+        }
+        if (!finished) return;
+        operation.Steps.Dispose();
+        operation.BuildProgress = 1f;
+        operation.BuiltScene = operation.BuildingScene;
+    }
+
+    private static object? PreparedResult(SceneLoadOperation operation)
+    {
+        if (operation.PrepareTask is not { } task) return null;
+        if (!task.IsFaulted) return task.Result;
+        Log.Error("Scene " + operation.SceneName + " could not be prepared: " + task.Exception?.GetBaseException().Message);
+        return null;
     }
 
     private SceneDefinition? Lookup(string name)
@@ -108,6 +172,13 @@ public sealed class SceneManager
 
     private void Activate(SceneLoadOperation operation)
     {
+        if (operation.BuiltScene is { } built)
+        {
+            Unload(ActiveScene);
+            ActiveScene = built;
+            Start(built, operation);
+            return;
+        }
         object? prepared = null;
         // A plain load gets no background preparation, so the build would see nothing prepared:
         // prepare here, on the main thread, instead.
@@ -137,6 +208,11 @@ public sealed class SceneManager
         {
             Log.Error("Scene " + scene.Name + " failed to build: " + e.GetType().Name + ": " + e.Message + Environment.NewLine + e.StackTrace);
         }
+        Start(scene, operation);
+    }
+
+    private void Start(Scene scene, SceneLoadOperation operation)
+    {
         scene.IsRunning = true;
         scene.StartTime = _engine.Clock.TimeAsDouble;
         _engine.Clock.TimeSinceSceneLoad = 0f;

@@ -44,8 +44,9 @@ public interface IRenderBackend
     {
     }
 
-    /// <summary>Makes the GPU copies of a freshly loaded scene's lightmap pages now, before its first picture.</summary>
-    void PrepareLightmaps(LightmapSet lightmaps)
-    {
-    }
+    /// <summary>
+    /// Makes the GPU copy of one more page of a lightmap set before it is first drawn with; true once
+    /// every page is there. Called frame after frame until it says so.
+    /// </summary>
+    bool PrepareLightmaps(LightmapSet lightmaps) => true;
 }

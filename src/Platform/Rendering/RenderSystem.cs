@@ -29,7 +29,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly HashSet<Mesh> _seenMeshes = new();
     private readonly HashSet<Texture> _seenLaterTextures = new();
     private bool _preparing;
-    private bool _lightmapsPrepared;
+    private LightmapSet? _preparedLightmaps;
     private int _nextMaterial;
     private int _nextLaterTexture;
     private int _nextMesh;
@@ -46,6 +46,10 @@ public sealed class RenderSystem : EngineSystem
 
     public LightmapBlender Lightmaps { get; } = new();
 
+    /// <summary>The active scene (or its lightmaps) is still being made ready, and is not drawn yet.</summary>
+    public bool IsPreparingScene => !ReferenceEquals(_preparedScene, Engine.ActiveScene) || _preparing
+        || (Lightmaps.Lightmaps is { } set && !ReferenceEquals(set, _preparedLightmaps));
+
     /// <summary>Draws handed to the backend in the last frame, over all cameras.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -59,8 +63,11 @@ public sealed class RenderSystem : EngineSystem
         DisplaySize.Width = Math.Max(1, _backend.ScreenWidth);
         DisplaySize.Height = Math.Max(1, _backend.ScreenHeight);
         LastDrawCount = 0;
-        if (!ReferenceEquals(_preparedScene, Engine.ActiveScene)) PrepareScene(Engine.ActiveScene);
-        bool ready = !_preparing || ContinuePreparing();
+        // A scene built in the background is made ready while the one it replaces is still drawn.
+        if (Engine.Scenes.UpcomingScene is { } upcoming && !ReferenceEquals(_preparedScene, upcoming)) PrepareScene(upcoming);
+        else if (Engine.Scenes.UpcomingScene is null && !ReferenceEquals(_preparedScene, Engine.ActiveScene)) PrepareScene(Engine.ActiveScene);
+        bool prepared = !_preparing || ContinuePreparing();
+        bool ready = (prepared || !ReferenceEquals(_preparedScene, Engine.ActiveScene)) & LightmapsReady();
 
         // While a scene is still being made ready its picture stays black; the frame still presents (the interface draws).
         _backend.BeginFrame(new FrameSettings(Engine.Clock.Time, Environment, ready ? Lightmaps.Lightmaps : null, Lightmaps.From, Lightmaps.To, Lightmaps.Blend));
@@ -230,8 +237,7 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>
     /// Hands the backend every material and mesh of the newly loaded scene's renderers, those of
-    /// inactive objects too, the textures they announced for later and the scene's lightmaps,
-    /// before the scene is first drawn: a sign painted or a room's meshes uploaded on first sight
+    /// inactive objects too, and the textures they announced for later, before the scene is first drawn: a sign painted or a room's meshes uploaded on first sight
     /// would otherwise cost milliseconds (and allocations) in the middle of play. The work is spread
     /// over frames of at most <see cref="PrepareBudgetSeconds"/> each, so the window keeps answering
     /// while a large scene is made ready; until it is, the scene is not drawn.
@@ -263,8 +269,19 @@ public sealed class RenderSystem : EngineSystem
         _seenMaterials.Clear();
         _seenLaterTextures.Clear();
         _nextMaterial = _nextLaterTexture = _nextMesh = 0;
-        _lightmapsPrepared = false;
         _preparing = true;
+    }
+
+    /// <summary>
+    /// A new lightmap set (a scene's bake, set while the scene is built) is uploaded a page a frame
+    /// before it is drawn with; meanwhile nothing is drawn.
+    /// </summary>
+    private bool LightmapsReady()
+    {
+        if (Lightmaps.Lightmaps is not { } set || ReferenceEquals(set, _preparedLightmaps)) return true;
+        if (!_backend.PrepareLightmaps(set)) return false;
+        _preparedLightmaps = set;
+        return true;
     }
 
     /// <summary>One frame's share of the preparation; true once all of it is done.</summary>
@@ -292,15 +309,6 @@ public sealed class RenderSystem : EngineSystem
             _backend.PrepareMeshes(_sceneMeshes.GetRange(_nextMesh, count));
             _nextMesh += count;
             if (OverBudget()) return false;
-        }
-        if (!_lightmapsPrepared)
-        {
-            _lightmapsPrepared = true;
-            if (Lightmaps.Lightmaps is { } set)
-            {
-                _backend.PrepareLightmaps(set);
-                if (OverBudget()) return false;
-            }
         }
         _preparing = false;
         _sceneMeshes.Clear();
