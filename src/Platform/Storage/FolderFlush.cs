@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using NightPrecinct.Platform.Diagnostics;
 
 namespace NightPrecinct.Platform.Storage;
 
@@ -16,11 +17,25 @@ internal static partial class FolderFlush
     private const int NotSupported = 22; // EINVAL: some file systems cannot sync a folder
     private const int NotSupportedToo = 95; // ENOTSUP on Linux
 
+    private static bool _unavailable;
+
     /// <summary>Flushes <paramref name="folder"/>; throws <see cref="IOException"/> when the system reports a failure.</summary>
     public static void Flush(string folder)
     {
-        if (OperatingSystem.IsWindows()) return;
-        int fd = Open(folder, ReadOnly);
+        if (OperatingSystem.IsWindows() || _unavailable) return;
+        int fd;
+        try
+        {
+            fd = Open(folder, ReadOnly);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without the C library's calls under these names: writes still work, only
+            // their durability cannot be forced. Said once.
+            _unavailable = true;
+            Log.Warning("Folders cannot be flushed on this system (" + e.Message + "); a power cut right after a save may lose it");
+            return;
+        }
         if (fd < 0)
         {
             // A folder we may write into but not open for reading: the data is written, only its
