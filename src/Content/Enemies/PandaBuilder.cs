@@ -2,6 +2,7 @@ using System.Numerics;
 using NightPrecinct.Content.Figures;
 using NightPrecinct.Content.Sounds;
 using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Facility.ModelLighting;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -94,7 +95,23 @@ public static partial class PandaBuilder
             panda.FootCreaks = Clips("Animatronic.FootCreaks");
         }
         root.AddComponent<AIFindDoor>();
+        AddModelLighting(root);
         return panda;
+    }
+
+    /// <summary>
+    /// Lit from the lightmap under it as it walks (its materials take the model light's values) and
+    /// handed the nearest light of each room it enters.
+    /// </summary>
+    public static void AddModelLighting(SceneObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (MeshRenderer renderer in renderers)
+            foreach (Material material in renderer.Materials)
+                if (material is not null && !material.Glows && material.EmissionColor == Color.Black) material.SetVector(ModelLmLight.LM_PROPERTY_NAME, System.Numerics.Vector4.Zero);
+        root.AddComponent<ModelLmLight>();
+        root.AddComponent<LightChanger>();
     }
 
     /// <summary>The figure's kills as the enemy's screamer records; the camera sits on "Cam_locator" as the clip keys it.</summary>

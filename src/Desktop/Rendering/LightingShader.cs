@@ -230,7 +230,7 @@ public sealed unsafe class LightingShader : IDisposable
 
     /// <summary>Per-object values; the lights are indices into the camera's list. Returns the shader to draw with.</summary>
     public Shader SetObject(int[] lightIndices, int lightCount, bool useLightmap, float lightmapBlend, Vector4 lightmapScaleOffset,
-        Vector3 emission, bool glow, bool unlit, Vector4 uvTransform)
+        Vector3 emission, bool glow, bool unlit, Vector4 uvTransform, Vector3? ambient = null)
     {
         LightingFeatures features = Normalize(
             (useLightmap ? LightingFeatures.Lightmap : 0)
@@ -251,6 +251,17 @@ public sealed unsafe class LightingShader : IDisposable
         // Linear here rather than per pixel.
         var linearEmission = new Vector3(Linear(emission.X), Linear(emission.Y), Linear(emission.Z));
         Raylib.SetShaderValue(s, v.Emission, linearEmission, ShaderUniformDataType.Vec3);
+        // A moving model lit from the lightmap under it brings its own ambient; the next draw gets the camera's back.
+        if (ambient is { } own)
+        {
+            Raylib.SetShaderValue(s, v.Ambient, own, ShaderUniformDataType.Vec3);
+            v.OwnAmbient = true;
+        }
+        else if (v.OwnAmbient)
+        {
+            Raylib.SetShaderValue(s, v.Ambient, _ambient, ShaderUniformDataType.Vec3);
+            v.OwnAmbient = false;
+        }
         Raylib.SetShaderValue(s, v.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
         return s;
     }
@@ -263,6 +274,7 @@ public sealed unsafe class LightingShader : IDisposable
         Shader s = v.Shader;
         Raylib.SetShaderValue(s, v.ViewPos, _viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, v.Ambient, _ambient, ShaderUniformDataType.Vec3);
+        v.OwnAmbient = false;
         Raylib.SetShaderValue(s, v.FogColor, _fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, v.FogDensity, _fogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(s, v.Time, _time, ShaderUniformDataType.Float);

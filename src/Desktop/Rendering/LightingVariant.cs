@@ -46,6 +46,9 @@ internal sealed unsafe class LightingVariant : IDisposable
 
     public int CameraStamp = -1;
 
+    /// <summary>The ambient now set is a model's own, not the camera's.</summary>
+    public bool OwnAmbient;
+
     public readonly int ViewPos, Ambient, FogColor, FogDensity, Time, FxSpeed, FxResolution;
     public readonly int LightPosition, LightColor, LightDirection, LightCosInner, CookieLight, CookieMatrix;
     public readonly int ObjectLightCount, ObjectLights, LightmapBlend, Emission, UvTransform, LightmapScaleOffset;

@@ -127,6 +127,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         UploadLights(lights);
         RenderEnvironment env = _frame.Environment;
+        _sceneAmbient = env.Ambient.Rgb;
         _lighting.SetCamera(RaylibSpace.ToRaylib(pass.Position), env.Ambient.Rgb, env.FogColor.Rgb, env.FogDensity, _frame.Time,
             EngineShader.GetGlobalFloat(ShaderGlobals.Speed, ShaderGlobals.DefaultSpeed),
             EngineShader.GetGlobalFloat(ShaderGlobals.Resolution, ShaderGlobals.DefaultResolution));
@@ -193,7 +194,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (lightIndices[i] < _frameLightCount) _objectLights[count++] = lightIndices[i];
 
         _material.Shader = _lighting.SetObject(_objectLights, count, lightmapped, _frame.LightmapBlend, command.LightmapScaleOffset,
-            m.EmissionColor.Rgb, m.Glows, m.Unlit, uv);
+            m.EmissionColor.Rgb, m.Glows, m.Unlit, uv, ModelAmbient(m));
         Raylib.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(RaylibSpace.ToRaylib(command.World)));
         _draws++;
     }
@@ -325,6 +326,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Linear light to the sRGB value a clear colour is given in.</summary>
+    // The material values a moving model's lightmap light leaves (set by the game's model lighting).
+    private const string DynamicLightColor = "_DynLight_Color";
+    private const string DynamicLightFalloff = "_DynLight_Falloff";
+
+    private Vector3 _sceneAmbient;
+
+    /// <summary>
+    /// The ambient of a moving model that samples the lightmap under it: its light's colour (on the
+    /// lightmap's curve and scale) times its falloff, added to the scene's ambient.
+    /// </summary>
+    private Vector3? ModelAmbient(NightPrecinct.Platform.Rendering.Material m)
+    {
+        if (!m.HasProperty(DynamicLightFalloff)) return null;
+        Vector4 c = m.GetVector(DynamicLightColor);
+        float falloff = m.GetFloat(DynamicLightFalloff);
+        var linear = new Vector3(MathF.Pow(MathF.Max(c.X, 0f), 2.2f), MathF.Pow(MathF.Max(c.Y, 0f), 2.2f), MathF.Pow(MathF.Max(c.Z, 0f), 2.2f));
+        return _sceneAmbient + linear * (2f * falloff);
+    }
+
     private static EngineColor Encode(EngineColor linear) =>
         new(MathF.Pow(Math.Clamp(linear.R, 0f, 1f), 1f / 2.2f), MathF.Pow(Math.Clamp(linear.G, 0f, 1f), 1f / 2.2f), MathF.Pow(Math.Clamp(linear.B, 0f, 1f), 1f / 2.2f), linear.A);
 

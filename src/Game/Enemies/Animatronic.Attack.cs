@@ -31,7 +31,16 @@ public partial class Animatronic
 
     private IEnumerator Kill()
     {
+        // Face to face the model is lit by its own back light, not by the lightmap under it.
         if (_tempLight is not null) _tempLight.Enabled = true;
+        if (_lightChanger is not null) _lightChanger.Enabled = false;
+        if (_modelLmLight is not null)
+        {
+            _modelLmLight._Light = _tempLight;
+            _modelLmLight._useLight = true;
+            _modelLmLight._useLightmapColor1 = false;
+            _modelLmLight.SetCurrentColor(Platform.Rendering.Color.White);
+        }
 
         LookWeight = 0f;
         SetStoppingDistance(2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Game.Devices;
+using NightPrecinct.Game.Facility.ModelLighting;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -56,6 +57,11 @@ public partial class Animatronic : AIBehaviour
     internal int _currentAttempt;
     internal Transform? _tempWardrobe;
     internal Light? _tempLight;
+
+    /// <summary>The model lighting on the animatronic's own object (either may be absent).</summary>
+    internal LightChanger? _lightChanger;
+
+    internal ModelLmLight? _modelLmLight;
     internal Vector3 _previousPosition;
     internal bool _isJumpProcess;
 
@@ -120,6 +126,8 @@ public partial class Animatronic : AIBehaviour
         if (_ears is null) { Log.Error(NoEarsError, this); return; }
         _ears.OnDetectPlayer += _detectListener;
 
+        _lightChanger = GetComponent<LightChanger>();
+        _modelLmLight = GetComponent<ModelLmLight>();
         _tempLight = GetComponentInChildren<Light>(includeInactive: true);
         if (_tempLight is null) { Log.Error(NoBackLightError, this); return; }
         _tempLight.Enabled = false;
