@@ -59,8 +59,8 @@ public sealed class DesktopHost
         bool playing = _options.Scene is not null && !_options.FreeRoam;
         ScriptedInputSource? script = playing ? StationPlay.InputFor(_options) : null;
         var captures = new CaptureRequests();
-        // The hunt's --screenshot is the folder of its pictures, not a picture of the last frame.
-        string? lastFrameShot = _options.IsHunt ? null : _options.ScreenshotPath;
+        // A hunt's or a tour's --screenshot is the folder of its pictures, not a picture of the last frame.
+        string? lastFrameShot = _options.TakesItsOwnPictures ? null : _options.ScreenshotPath;
         using HostSystems systems = HostSystems.Add(engine, backend, script);
         HostOverlay overlay;
         RenderDemoScene? demo = null;
@@ -69,8 +69,8 @@ public sealed class DesktopHost
         if (playing)
         {
             play = StationPlay.Start(engine, systems.Render, _options, script, captures);
-            // The hunt's pictures are of the game: the host adds only its frame rate.
-            string? legend = _options.IsHunt ? null : _options.FreePlay ? StationPlay.FreePlayHelp : StationPlay.Help;
+            // A hunt's or a tour's pictures are of the game: the host adds only its frame rate.
+            string? legend = _options.TakesItsOwnPictures ? null : _options.FreePlay ? StationPlay.FreePlayHelp : StationPlay.Help;
             overlay = new HostOverlay(legend, standardHelp: false);
             StationPlay shown = play;
             overlay.LegendCovered = () => shown.LegendCovered;

@@ -18,7 +18,8 @@ public sealed class HostOptions
         "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
         "  --free-play        play the scene without the story: the player and the panda on its patrol\n" +
         "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\n" +
-        "                     hunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills)\n" +
+        "                     hunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills;\n" +
+        "                     tour: the lockpicks, a battery and a card picked up, D-12's pins broken, the ventilation monitor)\n" +
         "  --stage NAME       set up one moment and play on from it with the keys and mouse (note: a step from a note;\n" +
         "                     panda, with --free-play: the panda walking at the player down the corridor)\n" +
         "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
@@ -29,7 +30,7 @@ public sealed class HostOptions
         "  --seconds S        quit after S seconds of real time\n" +
         "  --seed N           seed the game's random draws (an autopilot run takes 1 unless given)\n" +
         "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds);\n" +
-        "                     with --autopilot hunt, the folder its pictures of each moment go to\n" +
+        "                     with --autopilot hunt or tour, the folder its pictures of each moment go to\n" +
         "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes\n" +
         "                     (it counts its own frames: no --frames, --seconds or --screenshot)";
 
@@ -45,6 +46,9 @@ public sealed class HostOptions
 
     /// <summary>The scripted run of free play: the panda hunting the player, from its patrol to the kill.</summary>
     public const string HuntAutopilot = "hunt";
+
+    /// <summary>The scripted tour of what the player carries and uses (see StationTour); it ends by itself.</summary>
+    public const string TourAutopilot = "tour";
 
     public static readonly IReadOnlyList<string> PowerConfigurations = ["LightOn", "LightHalfOn", "LightOff"];
 
@@ -100,6 +104,11 @@ public sealed class HostOptions
 
     /// <summary>The hunt is scripted free play: it ends by itself, and its pictures are taken at its moments.</summary>
     public bool IsHunt => Autopilot == HuntAutopilot;
+
+    public bool IsTour => Autopilot == TourAutopilot;
+
+    /// <summary>A scripted run that ends by itself and takes its pictures at its own moments, into the --screenshot folder.</summary>
+    public bool TakesItsOwnPictures => IsHunt || IsTour;
 
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
     public int BenchRenderFrames { get; private set; }
@@ -212,9 +221,9 @@ public sealed class HostOptions
                     options.Power = value;
                     break;
                 case "--autopilot":
-                    if (!Autopilots.Contains(value) && value != HuntAutopilot)
+                    if (!Autopilots.Contains(value) && value != HuntAutopilot && value != TourAutopilot)
                     {
-                        error = "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", not \"" + value + "\".";
+                        error = "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", " + TourAutopilot + ", not \"" + value + "\".";
                         return null;
                     }
                     options.Autopilot = value;
@@ -321,7 +330,7 @@ public sealed class HostOptions
             return null;
         }
 
-        if (options.ScreenshotPath is not null && options.FrameLimit == 0 && options.SecondsLimit == 0 && !options.IsHunt)
+        if (options.ScreenshotPath is not null && options.FrameLimit == 0 && options.SecondsLimit == 0 && !options.TakesItsOwnPictures)
         {
             error = "--screenshot needs --frames or --seconds, so that there is a last frame.";
             return null;

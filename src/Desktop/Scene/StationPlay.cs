@@ -40,11 +40,14 @@ public sealed class StationPlay
     /// <summary>The scripted hunt of free play, once the scene is built, when the options asked for it.</summary>
     public HuntAutopilot? Hunt { get; private set; }
 
+    /// <summary>The scripted tour of what the player carries and uses, when the options asked for it.</summary>
+    public StationTour? Tour { get; private set; }
+
     /// <summary>The pause menu's exit button was pressed.</summary>
     public bool QuitRequested => _session?.Pause.QuitRequested ?? false;
 
     /// <summary>A scripted run that ends by itself has played to its end.</summary>
-    public bool Finished => Hunt is { Finished: true };
+    public bool Finished => Hunt is { Finished: true } || Tour is { Finished: true };
 
     /// <summary>The scripted run stopped short of its end.</summary>
     public bool Failed => Hunt is { Failed: true };
@@ -91,6 +94,16 @@ public sealed class StationPlay
                 hunt.Captures = captures;
                 hunt.Folder = options.ScreenshotPath;
                 play.Hunt = hunt;
+            }
+            else if (script is not null && options.IsTour)
+            {
+                StationTour tour = new SceneObject("Autopilot", scene).AddComponent<StationTour>();
+                tour.Source = script;
+                tour.Session = session;
+                tour.Level = level;
+                string? folder = options.ScreenshotPath;
+                if (folder is not null) tour.Picture = name => captures.Request(Path.Combine(folder, name + ".png"));
+                play.Tour = tour;
             }
             else if (script is not null && WorldScenario.Named(options.Autopilot ?? string.Empty) is { } scenario)
             {

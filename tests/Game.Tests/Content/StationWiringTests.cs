@@ -126,6 +126,21 @@ public sealed class StationWiringTests : IDisposable
     }
 
     [Fact]
+    public void Something_at_the_players_feet_can_be_aimed_at_and_used_past_the_players_own_body()
+    {
+        PickupItem lockpicks = PickupOn("Lockpicks");
+        Vector3 at = lockpicks.Transform.Position;
+        _session.Rig.Handler.Respawn(new Vector3(at.X, 0f, at.Z - 1.1f), Quaternion.Identity);
+        Vector3 eyes = _session.Rig.ViewCamera.Transform.Position;
+        float down = MathF.Atan2(eyes.Y - at.Y, 1.1f) * (180f / MathF.PI);
+        Assert.True(down > 45f, "a steep look down: " + down);
+        _session.Rig.Aiming.SetupRotation(0f, down);
+        _engine.Frames(3, Frame);
+
+        Assert.True(_session.Rig.Interaction.InteractDetected);
+    }
+
+    [Fact]
     public void The_player_starts_in_B1_looking_into_the_room_toward_its_door()
     {
         Transform eyes = _session.Rig.ViewCamera.Transform;
