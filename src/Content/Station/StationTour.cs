@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Player;
+using NightPrecinct.Game.Facility.Appliances;
 using NightPrecinct.Game.Facility.Keypad;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.World.Doors;
@@ -21,13 +22,14 @@ namespace NightPrecinct.Content.Station;
 /// thing and turns the view onto it; from there it presses the keys a player would.
 /// </summary>
 /// <remarks>
-/// Two things are arranged rather than played, and say so in the log: the lock's pins are made
-/// weak (a pin of the station's lock takes 100 s of strain), and the overheating is switched on,
-/// as the night's free-roam mission would.
+/// Three things are arranged rather than played, and say so in the log: the safe holding the
+/// lockpicks is switched on (the night does it at full power), the lock's pins are made weak (a pin
+/// of the station's lock takes 100 s of strain), and the overheating is switched on, as the
+/// night's free-roam mission would.
 /// </remarks>
 public sealed class StationTour : Component
 {
-    public enum Step { Start, Lockpicks, Battery, Card, Door, Picking, Straining, LockLeft, MonitorCool, Monitor, Keypad, Typing, Ending, Done }
+    public enum Step { Start, Safe, Lockpicks, Battery, Card, Door, Picking, Straining, LockLeft, MonitorCool, Monitor, Keypad, Typing, Ending, Done }
 
     /// <summary>Seconds of strain a pin stands in the tour (the lock's own pins stand 100).</summary>
     public const float WeakPinHealth = 1.5f;
@@ -35,6 +37,9 @@ public sealed class StationTour : Component
     private const float SettleSeconds = 3f;
     private const float PictureDelay = 0.7f;
     private const float KeyInterval = 0.3f;
+
+    /// <summary>Before safe S-A, far enough back that the view clears its top down to the shelf, near enough to reach it.</summary>
+    private static readonly Vector2 SafeStand = new(38.35f, 17.2f);
 
     public ScriptedInputSource? Source;
 
@@ -71,8 +76,12 @@ public sealed class StationTour : Component
         switch (Current)
         {
             case Step.Start:
-                PlaceAt(new Vector2(37f, 16.1f), "Lockpicks");
-                if (inStep >= SettleSeconds) Next(Step.Lockpicks);
+                PlaceAt(SafeStand, "Lockpicks");
+                if (inStep >= SettleSeconds) OpenSafe();
+                break;
+            case Step.Safe:
+                // The door swings open; the lockpicks on its shelf can be used once it has.
+                if (inStep >= 1.5f) Next(Step.Lockpicks);
                 break;
             case Step.Lockpicks:
                 if (UseThenPicture(inStep, "lockpicks")) GoTo(Step.Battery, new Vector2(49.9f, 7.3f), "Battery");
@@ -137,6 +146,18 @@ public sealed class StationTour : Component
         Current = step;
         _stepStart = _time;
         _pictured = false;
+    }
+
+    /// <summary>The lockpicks lie in safe S-A, which the night switches on at full power: the tour switches it on and opens it.</summary>
+    private void OpenSafe()
+    {
+        Next(Step.Safe);
+        if (Level?["Safe_SA"]?.GetComponentInChildren<Interactible_Safe2>(includeInactive: true) is { } safe && !safe.IsOn)
+        {
+            safe.IsOn = true;
+            Log.Info("Tour: safe S-A switched on, as full power would");
+        }
+        Source!.Tap(KeyCode.E);
     }
 
     private void GoTo(Step step, Vector2 stand, string markerId)
