@@ -128,11 +128,12 @@ public sealed class StationWiringTests : IDisposable
     [Fact]
     public void Something_at_the_players_feet_can_be_aimed_at_and_used_past_the_players_own_body()
     {
-        PickupItem lockpicks = PickupOn("Lockpicks");
-        Vector3 at = lockpicks.Transform.Position;
-        _session.Rig.Handler.Respawn(new Vector3(at.X, 0f, at.Z - 1.1f), Quaternion.Identity);
+        // A note on the B7 floor, just ahead: the use reaches 2 m from the eyes, so a note on the
+        // floor is picked up from over it.
+        Vector3 at = PickupOn("Note_4").Transform.Position;
+        _session.Rig.Handler.Respawn(new Vector3(at.X, 0f, at.Z - 0.6f), Quaternion.Identity);
         Vector3 eyes = _session.Rig.ViewCamera.Transform.Position;
-        float down = MathF.Atan2(eyes.Y - at.Y, 1.1f) * (180f / MathF.PI);
+        float down = MathF.Atan2(eyes.Y - at.Y, 0.6f) * (180f / MathF.PI);
         Assert.True(down > 45f, "a steep look down: " + down);
         _session.Rig.Aiming.SetupRotation(0f, down);
         _engine.Frames(3, Frame);
