@@ -143,6 +143,27 @@ public sealed class AnimatronicStateTests : IDisposable
         Assert.Equal(Panda.WalkSpeed, Panda.Agent.Speed);
     }
 
+    [Theory]
+    [InlineData(AnimatronicState.Idle, true, true)]
+    [InlineData(AnimatronicState.Wait, true, true)]
+    [InlineData(AnimatronicState.Search, false, false)]   // off to where the player is, walking
+    [InlineData(AnimatronicState.Patrol, false, false)]
+    public void Out_of_a_chase_each_state_halts_or_walks_and_only_a_standing_panda_hums(AnimatronicState next, bool halts, bool hums)
+    {
+        Panda.Audio!.Clip = Platform.Audio.AudioClip.Create("hum", new float[8000], 1, 8000);
+        Panda.Audio.Loop = true;
+        Panda.StateEx = AnimatronicState.Chase;
+        _rig.Seconds(0.5f);
+        Assert.False(Panda.Audio.IsPlaying);
+
+        Panda.StateEx = next;
+
+        Assert.Equal(halts, Panda.Agent!.IsStopped);
+        Assert.Equal(hums, Panda.Audio.IsPlaying);
+        if (!halts) Assert.Equal(Panda.WalkSpeed, Panda.Agent.Speed);
+        Assert.Equal(1f, Panda.Agent.StoppingDistance);
+    }
+
     [Fact]
     public void A_new_sighting_during_the_chase_keeps_the_loss_timer()
     {
