@@ -131,8 +131,12 @@ public sealed class AnimatronicStateTests : IDisposable
     [Fact]
     public void The_chase_runs_at_the_run_speed_and_the_patrol_walks()
     {
+        // From a halt: the chase sets it going again.
+        Panda.StateEx = AnimatronicState.Wait;
+        Assert.True(Panda.Agent!.IsStopped);
         Panda.StateEx = AnimatronicState.Chase;
-        Assert.Equal(Panda.RunSpeed, Panda.Agent!.Speed);
+        Assert.False(Panda.Agent.IsStopped);
+        Assert.Equal(Panda.RunSpeed, Panda.Agent.Speed);
         _rig.Seconds(0.5f); // up to speed
         Vector3 from = Panda.Transform.Position;
         _rig.Seconds(1f);
