@@ -240,6 +240,19 @@ public sealed class AnimatronicStateTests : IDisposable
         Assert.True(Panda.CanHear);
         Assert.All(Panda.Emission, e => Assert.True(e.ActiveSelf));
         Assert.NotEqual(AnimatronicState.Offline, Panda.StateEx);
+        Assert.False(Panda.Body.IsKinematic);
+    }
+
+    [Fact]
+    public void A_stand_for_a_while_ends_in_the_patrol_when_its_time_is_up()
+    {
+        Panda.StateEx = AnimatronicState.Patrol;
+        Panda.SetIdleTemp(2f);
+        Assert.Equal(AnimatronicState.Idle, Panda.StateEx);
+        _rig.Seconds(1.9f);
+        Assert.Equal(AnimatronicState.Idle, Panda.StateEx);
+        _rig.Seconds(0.2f);
+        Assert.Equal(AnimatronicState.Patrol, Panda.StateEx);
     }
 
     [Fact]
