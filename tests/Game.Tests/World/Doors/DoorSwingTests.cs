@@ -49,6 +49,37 @@ public sealed class DoorSwingTests
         Assert.Equal(closes ? DoorState.Closed : DoorState.OpenedSideTwo, rig.Door.CurrentState);
     }
 
+    [Theory]
+    [InlineData(true, DoorState.OpenedSideOne, -90f)]
+    [InlineData(false, DoorState.OpenedSideTwo, 90f)]
+    public void AScriptedOpeningSwingsToTheSideAsked_WithoutTheGuard(bool leftSide, DoorState expected, float yaw)
+    {
+        using var rig = new DoorRig();
+        rig.Step();
+        rig.UseFrom(0f);
+        rig.StepUntilStill();
+        rig.Door.ForceClose();
+
+        rig.Door.Open(leftSide);
+
+        Assert.Equal(expected, rig.Door.CurrentState);
+        Assert.True(rig.Door.IsOn);
+        rig.StepUntilStill();
+        Assert.Equal(yaw, rig.LeafYaw(), 1);
+    }
+
+    [Fact]
+    public void ADoorOffersItsUseOnlyWhileItMayBeUsed()
+    {
+        using var rig = new DoorRig();
+        rig.Step();
+        Assert.True(rig.Door.CanInteract());
+
+        rig.Door.IsCanInteract = false;
+
+        Assert.False(rig.Door.CanInteract());
+    }
+
     [Fact]
     public void ForcedChangesTurnAtOnce_AndForcingAnOpenDoorOpenAgainKeepsItAtNinetyDegrees()
     {
