@@ -76,6 +76,35 @@ public sealed class WardrobeEnterExitTests
     }
 
     [Fact]
+    public void Inside_the_prompt_drops_to_the_bottom_and_the_hands_show_and_both_go_back_on_leaving()
+    {
+        using var rig = new HidingRig();
+        Interactible_Wardrobe wardrobe = rig.AddWardrobe(new Vector3(0f, 0f, 3f));
+        var prompt = new SceneObject("Prompt").AddComponent<NightPrecinct.Platform.Interface.UiRect>();
+        prompt.AnchoredPosition = new Vector2(0f, 40f);
+        wardrobe.InteractMessageTransform = prompt;
+        var hands = new SceneObject("Hands inside").AddComponent<NightPrecinct.Platform.Rendering.MeshRenderer>();
+        wardrobe.HandsMeshes.Add(hands);
+        rig.Step();
+        Assert.False(hands.Enabled);
+
+        rig.Use(wardrobe);
+        // The hands that pull the door to show once the held item is down, while going in.
+        Assert.True(rig.StepUntil(() => hands.Enabled));
+        Assert.Equal(PlayerState.InWardrobeProcess, rig.Player.State);
+        Assert.True(rig.StepUntil(() => rig.Player.State == PlayerState.InWardrobe));
+        Assert.Equal(new Vector2(0.5f, 0f), prompt.AnchorMin);
+        Assert.Equal(new Vector2(0.5f, 0f), prompt.AnchorMax);
+        Assert.Equal(new Vector2(0f, -275f), prompt.AnchoredPosition);
+
+        rig.Use(wardrobe);
+        Assert.True(rig.StepUntil(() => rig.Player.State == PlayerState.Free));
+        Assert.False(hands.Enabled);
+        Assert.Equal(new Vector2(0.5f, 0.5f), prompt.AnchorMin);
+        Assert.Equal(new Vector2(0f, 40f), prompt.AnchoredPosition);
+    }
+
+    [Fact]
     public void Inside_the_view_hangs_under_the_camera_root_and_the_player_names_the_hiding_place()
     {
         using var rig = new HidingRig();
