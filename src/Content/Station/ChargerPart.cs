@@ -55,6 +55,15 @@ public sealed class ChargerPart : ILevelPart
         var case_ = tablet.AddComponent<MeshRenderer>();
         case_.Mesh = MeshBuilder.Box(new Vector3(0.25f, 0.014f, 0.18f), "Charger tablet");
         case_.Material = new Material("charger tablet") { Color = Color.FromBytes(16, 16, 18) };
+        // Its dark screen faintly lit, so the tablet reads against the dock.
+        var face = new SceneObject("Charger tablet screen", marker.Scene);
+        face.Transform.SetParent(tablet.Transform, keepWorldPose: false);
+        face.Transform.LocalPosition = new Vector3(0f, 0.0075f, 0f);
+        var screen = face.AddComponent<MeshRenderer>();
+        screen.Mesh = MeshBuilder.Box(new Vector3(0.22f, 0.002f, 0.15f), "Charger tablet screen");
+        screen.Material = new Material("charger tablet screen") { Color = Color.Black, EmissionColor = new Color(0.1f, 0.16f, 0.22f) };
+        // Shown only while the tablet lies on the dock.
+        tablet.SetActive(false);
 
         var charger = dock.AddComponent<Interactible_Charger>();
         charger.TabletObject = tablet;

@@ -306,9 +306,9 @@ public sealed class HostOptions
             return null;
         }
 
-        if (options.Stage == NightPrecinct.Desktop.Scene.PlayStage.Panda && !options.FreePlay)
+        if (options.Stage is NightPrecinct.Desktop.Scene.PlayStage.Panda or NightPrecinct.Desktop.Scene.PlayStage.PandaAway && !options.FreePlay)
         {
-            error = "--stage panda needs the panda awake: add --free-play.";
+            error = "--stage " + options.Stage + " needs the panda awake: add --free-play.";
             return null;
         }
 

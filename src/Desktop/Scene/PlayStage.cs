@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Content.Station;
+using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
@@ -11,15 +12,27 @@ namespace NightPrecinct.Desktop.Scene;
 /// Sets up one moment of play and then leaves the keys and mouse to the player (--stage): "note"
 /// stands him a step from the note nearest the spawn, looking at it, so E reads it; "panda" (free
 /// play) stands him in the corridor outside B1 with the panda walking at him from a few metres, so
-/// the chase, the kill and the death screen follow within seconds. For trying those screens by hand
+/// the chase, the kill and the death screen follow within seconds; "panda-away" (free play) has the panda walking away from him down the corridor, for the
+/// flashlight to catch; "cameras" cuts the surveillance
+/// signal as the blackout does; "charger" stands him before the B2 charger, switched on, with the battery at 60 %. For trying those screens by hand
 /// and for the window tests, which press real keys and buttons on them.
 /// </summary>
 public sealed class PlayStage : Component
 {
     public const string Note = "note";
     public const string Panda = "panda";
+    public const string Cameras = "cameras";
+    public const string Charger = "charger";
+    public const string PandaAway = "panda-away";
 
-    public static readonly IReadOnlyList<string> Names = [Note, Panda];
+    public static readonly IReadOnlyList<string> Names = [Note, Panda, Cameras, Charger, PandaAway];
+
+    // Down the corridor from the player, walking away from him: it has not seen him.
+    private static readonly Vector2 PandaAwayStart = new(17f, 11.5f);
+    private static readonly Vector2 PandaAwayGoal = new(40f, 11.5f);
+
+    // A step south of the B2 charger, looking down at it.
+    private const float ChargerDistance = 1.0f;
 
     // The corridor outside B1, looking east along it, and the panda a few metres down it.
     private static readonly Vector2 CorridorStand = new(9f, 11.5f);
@@ -36,7 +49,14 @@ public sealed class PlayStage : Component
     protected override void EveryFrame()
     {
         if (_done || Session is null) return;
-        _done = Moment == Panda ? StagePanda(Session) : StageNote(Session);
+        _done = Moment switch
+        {
+            Panda => StagePanda(Session),
+            PandaAway => StagePandaAway(Session),
+            Cameras => StageCameras(),
+            Charger => StageCharger(Session),
+            _ => StageNote(Session),
+        };
     }
 
     private static bool StageNote(StationPlaySession session)
@@ -79,6 +99,47 @@ public sealed class PlayStage : Component
         panda.Respawn(new Vector3(PandaStart.X, 0f, PandaStart.Y), Quaternion.CreateFromYawPitchRoll(-MathF.PI / 2f, 0f, 0f));
         panda.MoveTo(new Vector3(CorridorStand.X, 0f, CorridorStand.Y));
         Log.Info("Stage panda: walking at the player down the corridor");
+        return true;
+    }
+
+    private static bool StagePandaAway(StationPlaySession session)
+    {
+        if (session.Animatronic is not { StateEx: AnimatronicState.Patrol } panda) return false;
+        session.Rig.Handler.Respawn(new Vector3(CorridorStand.X, 0f, CorridorStand.Y), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f));
+        session.Rig.Aiming.SetupRotation(90f, 0f);
+        panda.Respawn(new Vector3(PandaAwayStart.X, 0f, PandaAwayStart.Y), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f));
+        panda.MoveTo(new Vector3(PandaAwayGoal.X, 0f, PandaAwayGoal.Y));
+        Log.Info("Stage panda-away: walking away from the player down the corridor");
+        return true;
+    }
+
+    // What the story's blackout does to the surveillance: every camera but the hidden one loses its
+    // signal, and the start room's gets its own back.
+    private static bool StageCameras()
+    {
+        CCTVCamera.DisableAllCameras();
+        CCTVCamera.EnableSingleCamera("B1");
+        Log.Info("Stage cameras: the signal is cut but for B1 and the hidden camera");
+        return true;
+    }
+
+    // Before the B2 charger, switched on as the story would once the card game is won.
+    private static bool StageCharger(StationPlaySession session)
+    {
+        if (StationScene.LastBuild?.Chargers.Charger is not { } charger)
+        {
+            Log.Error("Stage charger: the station has no charger");
+            return true;
+        }
+        charger.Enable();
+        // Low enough that the dock's red charging glow and the rising level show.
+        session.Rig.Energy.Energy = 0.6f;
+        Vector3 dock = charger.Transform.Position;
+        var stand = new Vector3(dock.X, 0f, dock.Z - ChargerDistance);
+        session.Rig.Handler.Respawn(stand, Quaternion.Identity);
+        float eye = session.Rig.ViewCamera.Transform.Position.Y;
+        session.Rig.Aiming.SetupRotation(0f, MathF.Atan2(eye - dock.Y, ChargerDistance) * (180f / MathF.PI));
+        Log.Info("Stage charger: standing before the charger, switched on");
         return true;
     }
 }

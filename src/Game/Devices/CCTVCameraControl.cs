@@ -41,6 +41,8 @@ public partial class CCTVCameraControl : Component
     private float _glitchWait;
     private CameraNoizeEffect? _glitchNoise;
     private AudioSource? _audio;
+    private Camera? _lastPicture;
+    private int _lastPictureFrame;
 
     public static StaticList<CCTVCamera> StaticList => CCTVCamera.StaticList;
 
@@ -141,6 +143,18 @@ public partial class CCTVCameraControl : Component
         PlaySwitch(sound);
     }
 
+    /// <summary>
+    /// Has the selected camera draw one frame into the shared texture without switching it on, so the
+    /// tablet's own screen in the hand shows the last picture seen instead of nothing.
+    /// </summary>
+    public void TakeLastPicture()
+    {
+        if (currentCamera?.Camera is not { } view || view.Enabled || view.TargetTexture is null) return;
+        view.Enabled = true;
+        _lastPicture = view;
+        _lastPictureFrame = GameTime.FrameCount;
+    }
+
     /// <summary>Sends every camera's picture to the screen (true) or back to the shared texture.</summary>
     public void DisableTargetTextures(bool state)
     {
@@ -159,6 +173,12 @@ public partial class CCTVCameraControl : Component
 
     protected override void EveryFrame()
     {
+        // The last picture was drawn in the frame before; a camera switched on since keeps running.
+        if (_lastPicture is { } taken && GameTime.FrameCount > _lastPictureFrame)
+        {
+            _lastPicture = null;
+            if (!IsSwitchedOn(taken)) taken.Enabled = false;
+        }
         if (_glitchStep != 0) AdvanceGlitch();
         if (!GlitchCameras) return;
         if (_timeGlitch > 0f) _timeGlitch -= GameTime.DeltaTime;
@@ -199,6 +219,14 @@ public partial class CCTVCameraControl : Component
         _glitchStep = 0;
         if (_glitchNoise is { IsDestroyed: false } noise) noise.GlitchEffectActive(false);
         _glitchNoise = null;
+    }
+
+    private static bool IsSwitchedOn(Camera view)
+    {
+        StaticList<CCTVCamera> cameras = CCTVCamera.StaticList;
+        for (int i = 0; i < cameras.Count; i++)
+            if (ReferenceEquals(cameras[i].Camera, view)) return cameras[i].IsOn;
+        return false;
     }
 
     private int Wrap(int index)

@@ -91,6 +91,7 @@ public partial class PlayerItemTablet
         {
             control.DisableAllCameras();
             control.CurrentCamera?.SceneObject.Send(ZoomStateOperation, BoxedFalse);
+            control.TakeLastPicture();
         }
     }
 

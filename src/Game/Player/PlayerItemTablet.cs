@@ -195,7 +195,9 @@ public partial class PlayerItemTablet : PlayerItemBase
             LogNoCameras(room.RoomName);
             return;
         }
-        CCTVCameraControl.instance?.SwitchOnCamera(room.Cameras[0], false);
+        if (CCTVCameraControl.instance is not { } control) return;
+        control.SwitchOnCamera(room.Cameras[0], false);
+        control.TakeLastPicture();
     }
 
     private static bool HasStory => LineStory.Instance is not null;
