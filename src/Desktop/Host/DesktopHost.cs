@@ -34,7 +34,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No anti-aliasing: it halves the frame rate on software GL and the scene does not need it.
         // The benchmark measures drawing, not waiting for the display.
-        Raylib.SetConfigFlags(_options.BenchRenderFrames > 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(_options.BenchRenderFrames > 0 || _options.BenchTabletFrames > 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, Title);
         try
         {
@@ -44,6 +44,7 @@ public sealed class DesktopHost
             if (_options.Demo is not null && HudDemoScene.IsKnown(_options.Demo))
                 return new HudDemoScene(_options).Run(engine, backend);
             if (_options.BenchRenderFrames > 0) return RenderBenchmark.Run(engine, backend, _options.BenchRenderFrames);
+            if (_options.BenchTabletFrames > 0) return TabletRenderBenchmark.Run(engine, backend, _options);
             return Loop(engine, backend);
         }
         finally

@@ -11,7 +11,7 @@ public sealed class HostOptions
 {
     public const string Usage =
         "Usage: NightPrecinct [--start-up] [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --stage NAME | --free-roam [--at CODE] [--power NAME]]]\n" +
-        "                     [--frames N] [--frame-time S] [--seconds S] [--seed N] [--screenshot PATH] [--bench-render N]\n" +
+        "                     [--frames N] [--frame-time S] [--seconds S] [--seed N] [--screenshot PATH] [--bench-render N] [--bench-tablet N]\n" +
         "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
         "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
         "  --start-up         start as the game does: the start-up scene, the main menu, the loading scene, the station with its story\n" +
@@ -32,6 +32,7 @@ public sealed class HostOptions
         "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds);\n" +
         "                     with --autopilot hunt or tour, the folder its pictures of each moment go to\n" +
         "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes\n" +
+        "  --bench-tablet N   time N drawn station frames with the tablet raised on a camera against N with it lowered\n" +
         "                     (it counts its own frames: no --frames, --seconds or --screenshot)";
 
     public const string RenderDemo = "render";
@@ -113,6 +114,9 @@ public sealed class HostOptions
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
     public int BenchRenderFrames { get; private set; }
 
+    /// <summary>Frames per side of the tablet benchmark (raised on a camera against lowered); 0 runs the game normally.</summary>
+    public int BenchTabletFrames { get; private set; }
+
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -145,7 +149,7 @@ public sealed class HostOptions
                 continue;
             }
 
-            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--seed" or "--screenshot" or "--demo" or "--bench-render" or "--scene" or "--at" or "--power" or "--autopilot" or "--stage"))
+            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--seed" or "--screenshot" or "--demo" or "--bench-render" or "--bench-tablet" or "--scene" or "--at" or "--power" or "--autopilot" or "--stage"))
             {
                 error = "Unknown option: " + name;
                 return null;
@@ -244,6 +248,14 @@ public sealed class HostOptions
                     }
                     options.BenchRenderFrames = benchFrames;
                     break;
+                case "--bench-tablet":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int tabletFrames) || tabletFrames <= 0)
+                    {
+                        error = "--bench-tablet needs a whole number above 0, not \"" + value + "\".";
+                        return null;
+                    }
+                    options.BenchTabletFrames = tabletFrames;
+                    break;
                 default:
                     options.ScreenshotPath = Path.GetFullPath(value);
                     break;
@@ -292,6 +304,13 @@ public sealed class HostOptions
                 return null;
             }
             options.At = place;
+        }
+
+        if (options.BenchTabletFrames > 0 && (options.Scene is null || !options.FreePlay || options.Stage is not null || options.Autopilot is not null
+            || options.FrameLimit > 0 || options.SecondsLimit > 0 || options.ScreenshotPath is not null || options.BenchRenderFrames > 0))
+        {
+            error = "--bench-tablet times free play: it needs --scene and --free-play, and counts its own frames (no --frames, --seconds, --screenshot, --stage, --autopilot or --bench-render).";
+            return null;
         }
 
         if (options.BenchRenderFrames > 0 && (options.FrameLimit > 0 || options.SecondsLimit > 0 || options.ScreenshotPath is not null))
