@@ -23,6 +23,8 @@ public sealed class CameraControlTests : IDisposable
         Assert.All(Cameras, c => Assert.Same(_rig.Display, c.Camera!.TargetTexture));
         Assert.Same(Cameras[0], Control.CurrentCamera);
         Assert.Equal(0, Control.CurrentCameraIndex);
+        // The start camera draws one frame for the tablet's own screen, and is off after it.
+        _rig.Frames(1);
         Assert.All(Cameras, c => Assert.False(c.IsOn || c.Camera!.Enabled));
         Assert.Same(Cameras[0], _rig.Rooms[0].Cameras[0]);
     }
