@@ -317,7 +317,7 @@ public sealed class RenderDemoScene
 
     private void BakeLighting()
     {
-        Bake = LightmapBaking.BakeOrLoad(new LightmapBakeSettings());
+        Bake = LightmapBaking.BakeOrLoad(_render.Engine, new LightmapBakeSettings());
         _render.Lightmaps.Lightmaps = Bake.Lightmaps;
         _render.Lightmaps.SwitchTo(LightmapConfiguration.LightOn, 0f);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.MathUtil;
+using NightPrecinct.Platform.Rendering;
 
 namespace NightPrecinct.Platform.Core;
 
@@ -45,6 +46,9 @@ public sealed class Engine : IDisposable
     public static Engine? Current { get; private set; }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>What this engine draws: live cameras, lights, renderers, canvases, display size, shader globals.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     public SeededRandom Random { get; }
 

@@ -17,20 +17,12 @@ public sealed class Camera : Component
     /// <summary>Every layer.</summary>
     public const int EverythingMask = -1;
 
-    private static readonly StaticList<Camera> Live = new();
+#pragma warning disable RS0030 // the game's class-wide view of the running engine's cameras
+    public static IReadOnlyList<Camera> All => (IReadOnlyList<Camera>?)RenderRegistry.Current?.Cameras ?? [];
 
-    public static IReadOnlyList<Camera> All => Live;
-
-    /// <summary>The first live camera tagged "MainCamera", else the first live camera, else null.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            for (int i = 0; i < Live.Count; i++)
-                if (Live[i].CompareTag(MainCameraTag)) return Live[i];
-            return Live.Count > 0 ? Live[0] : null;
-        }
-    }
+    /// <summary>The running engine's <see cref="RenderRegistry.MainCamera"/>.</summary>
+    public static Camera? Main => RenderRegistry.Current?.MainCamera;
+#pragma warning restore RS0030
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -59,9 +51,9 @@ public sealed class Camera : Component
     /// <summary>Kept for the game's settings; the renderer always culls by frustum only.</summary>
     public bool UseOcclusionCulling { get; set; } = true;
 
-    public int PixelWidth => TargetTexture?.Width ?? DisplaySize.Width;
+    public int PixelWidth => TargetTexture?.Width ?? Engine.Rendering.DisplayWidth;
 
-    public int PixelHeight => TargetTexture?.Height ?? DisplaySize.Height;
+    public int PixelHeight => TargetTexture?.Height ?? Engine.Rendering.DisplayHeight;
 
     public float Aspect => PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1f;
 
@@ -115,9 +107,9 @@ public sealed class Camera : Component
         direction = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
     }
 
-    protected internal override void OnEnabled() => Live.Join(this);
+    protected internal override void OnEnabled() => Engine.Rendering.Cameras.Join(this);
 
-    protected internal override void OnDisabled() => Live.Leave(this);
+    protected internal override void OnDisabled() => Engine.Rendering.Cameras.Leave(this);
 
-    protected internal override void TearDown() => Live.Leave(this);
+    protected internal override void TearDown() => Engine.Rendering.Cameras.Leave(this);
 }

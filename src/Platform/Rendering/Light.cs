@@ -5,13 +5,13 @@ namespace NightPrecinct.Platform.Rendering;
 
 /// <summary>
 /// A light at its object's transform, shining along the object's forward (+z) when it is a spot or
-/// directional light. Live lights are listed in <see cref="All"/>.
+/// directional light. Live lights are listed in their engine's <see cref="RenderRegistry.Lights"/>.
 /// </summary>
 public sealed class Light : Component
 {
-    private static readonly StaticList<Light> Live = new();
-
-    public static IReadOnlyList<Light> All => Live;
+#pragma warning disable RS0030 // the game's class-wide view of the running engine's lights
+    public static IReadOnlyList<Light> All => (IReadOnlyList<Light>?)RenderRegistry.Current?.Lights ?? [];
+#pragma warning restore RS0030
 
     public LightType Type { get; set; } = LightType.Point;
 
@@ -43,9 +43,9 @@ public sealed class Light : Component
     /// <summary>Colour times intensity; negative intensities count as dark.</summary>
     public Color Radiance => Color * MathF.Max(Intensity, 0f);
 
-    protected internal override void OnEnabled() => Live.Join(this);
+    protected internal override void OnEnabled() => Engine.Rendering.Lights.Join(this);
 
-    protected internal override void OnDisabled() => Live.Leave(this);
+    protected internal override void OnDisabled() => Engine.Rendering.Lights.Leave(this);
 
-    protected internal override void TearDown() => Live.Leave(this);
+    protected internal override void TearDown() => Engine.Rendering.Lights.Leave(this);
 }

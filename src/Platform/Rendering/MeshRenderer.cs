@@ -6,7 +6,7 @@ using NightPrecinct.Platform.Shared;
 namespace NightPrecinct.Platform.Rendering;
 
 /// <summary>
-/// Draws a mesh at its object's transform. Live renderers are listed in <see cref="All"/>, so the
+/// Draws a mesh at its object's transform. Live renderers are listed in its engine's <see cref="RenderRegistry.Renderers"/>, so the
 /// render system never searches the scene. Static renderers take part in lightmap baking and are
 /// then lit from their lightmap instead of by baked lights in real time.
 /// </summary>
@@ -14,8 +14,6 @@ public sealed class MeshRenderer : Component
 {
     /// <summary>Lightmap indices the game may read are 0..253, as the lightmap tables use.</summary>
     public const int MaxLightmapIndex = 253;
-
-    private static readonly StaticList<MeshRenderer> Live = new();
 
     private Material[] _materials = [];
     private List<Texture>? _laterTextures;
@@ -26,7 +24,9 @@ public sealed class MeshRenderer : Component
     private Bounds _worldBounds;
 
     /// <summary>Every enabled renderer on an active object, in the order they came on.</summary>
-    public static IReadOnlyList<MeshRenderer> All => Live;
+#pragma warning disable RS0030 // the game's class-wide view of the running engine's renderers
+    public static IReadOnlyList<MeshRenderer> All => (IReadOnlyList<MeshRenderer>?)RenderRegistry.Current?.Renderers ?? [];
+#pragma warning restore RS0030
 
     public Mesh? Mesh { get; set; }
 
@@ -121,15 +121,15 @@ public sealed class MeshRenderer : Component
         return new Vector2(lightmapUv.X * so.X + so.Z, lightmapUv.Y * so.Y + so.W);
     }
 
-    protected internal override void OnEnabled() => Live.Join(this);
+    protected internal override void OnEnabled() => Engine.Rendering.Renderers.Join(this);
 
     protected internal override void OnDisabled()
     {
-        Live.Leave(this);
+        Engine.Rendering.Renderers.Leave(this);
         SetVisible(false);
     }
 
-    protected internal override void TearDown() => Live.Leave(this);
+    protected internal override void TearDown() => Engine.Rendering.Renderers.Leave(this);
 
     internal void SetVisible(bool visible)
     {

@@ -60,8 +60,8 @@ public sealed class RenderSystem : EngineSystem
     {
         _frame++;
         Lightmaps.Advance(Engine.Clock.UnscaledDeltaTime);
-        DisplaySize.Width = Math.Max(1, _backend.ScreenWidth);
-        DisplaySize.Height = Math.Max(1, _backend.ScreenHeight);
+        Engine.Rendering.DisplayWidth = Math.Max(1, _backend.ScreenWidth);
+        Engine.Rendering.DisplayHeight = Math.Max(1, _backend.ScreenHeight);
         LastDrawCount = 0;
         // A scene built in the background is made ready while the one it replaces is still drawn.
         if (Engine.Scenes.UpcomingScene is { } upcoming && !ReferenceEquals(_preparedScene, upcoming)) PrepareScene(upcoming);
@@ -98,7 +98,7 @@ public sealed class RenderSystem : EngineSystem
     private void GatherLights()
     {
         _lightCount = 0;
-        IReadOnlyList<Light> lights = Light.All;
+        IReadOnlyList<Light> lights = Engine.Rendering.Lights;
         // Realtime lights first: a backend that can take only so many lights per frame drops baked
         // ones (which light only the few objects without a lightmap), never the flashlight.
         for (int pass = 0; pass < 2; pass++)
@@ -136,7 +136,7 @@ public sealed class RenderSystem : EngineSystem
     private void SortCameras()
     {
         _cameras.Clear();
-        IReadOnlyList<Camera> live = Camera.All;
+        IReadOnlyList<Camera> live = Engine.Rendering.Cameras;
         for (int i = 0; i < live.Count; i++)
         {
             Camera c = live[i];
@@ -167,7 +167,7 @@ public sealed class RenderSystem : EngineSystem
         Span<int> chosen = stackalloc int[RenderEnvironment.MaxLightsLimit];
 
         int count = 0, indexCursor = 0;
-        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.All;
+        IReadOnlyList<MeshRenderer> renderers = Engine.Rendering.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -224,7 +224,7 @@ public sealed class RenderSystem : EngineSystem
 
     private void UpdateVisibility()
     {
-        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.All;
+        IReadOnlyList<MeshRenderer> renderers = Engine.Rendering.Renderers;
         for (int i = renderers.Count - 1; i >= 0; i--)
         {
             if (i >= renderers.Count) continue; // a callback switched renderers off

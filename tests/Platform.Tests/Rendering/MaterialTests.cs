@@ -66,7 +66,8 @@ public sealed class MaterialTests
     [Fact]
     public void Global_values_are_found_by_name_or_by_the_id_looked_up_once()
     {
-        Shader.ResetGlobals();
+        // The values are the running engine's; a new engine starts with none set.
+        using var engine = new NightPrecinct.Platform.Core.Engine(seed: 1);
         try
         {
             int speed = Shader.PropertyToId("_speed");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Rendering;
 using NightPrecinct.Platform.Shared;
 
 namespace NightPrecinct.Platform.Interface;
@@ -11,8 +12,12 @@ namespace NightPrecinct.Platform.Interface;
 /// </summary>
 public sealed class Canvas : Component
 {
-    /// <summary>Every live canvas, in the order they went live.</summary>
-    public static StaticList<Canvas> All { get; } = new();
+    private static readonly StaticList<Canvas> None = new();
+
+    /// <summary>Every live canvas of the running engine, in the order they went live.</summary>
+#pragma warning disable RS0030 // the game's class-wide view of the running engine's canvases
+    public static StaticList<Canvas> All => RenderRegistry.Current?.Canvases ?? None;
+#pragma warning restore RS0030
 
     public int SortOrder { get; set; }
 
@@ -32,9 +37,9 @@ public sealed class Canvas : Component
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
-    protected internal override void OnEnabled() => All.Join(this);
+    protected internal override void OnEnabled() => Engine.Rendering.Canvases.Join(this);
 
-    protected internal override void OnDisabled() => All.Leave(this);
+    protected internal override void OnDisabled() => Engine.Rendering.Canvases.Leave(this);
 
-    protected internal override void TearDown() => All.Leave(this);
+    protected internal override void TearDown() => Engine.Rendering.Canvases.Leave(this);
 }

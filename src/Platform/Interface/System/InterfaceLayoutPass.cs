@@ -41,7 +41,7 @@ internal sealed class InterfaceLayoutPass
     private void SortCanvases(Engine engine)
     {
         _canvases.Clear();
-        foreach (Canvas canvas in Canvas.All)
+        foreach (Canvas canvas in engine.Rendering.Canvases)
         {
             if (canvas.Engine != engine || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             // Insertion keeps canvases of equal order in the order they went live.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 
 namespace NightPrecinct.Platform.Rendering;
@@ -9,9 +10,9 @@ namespace NightPrecinct.Platform.Rendering;
 /// </summary>
 public static class LightmapBaking
 {
-    /// <summary>Uses the live renderers and lights and the cache in the data folder.</summary>
-    public static LightmapBakeResult BakeOrLoad(LightmapBakeSettings? settings = null) =>
-        BakeOrLoad(MeshRenderer.All, Light.All, settings ?? new LightmapBakeSettings(), LightmapCache.DefaultFolder);
+    /// <summary>Uses the engine's live renderers and lights and the cache in the data folder.</summary>
+    public static LightmapBakeResult BakeOrLoad(Engine engine, LightmapBakeSettings? settings = null) =>
+        BakeOrLoad(engine.Rendering.Renderers, engine.Rendering.Lights, settings ?? new LightmapBakeSettings(), LightmapCache.DefaultFolder);
 
     public static LightmapBakeResult BakeOrLoad(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Light> lights, LightmapBakeSettings settings, string cacheFolder)
     {
