@@ -52,6 +52,9 @@ public partial class CCTVCamera : Component
 
     private CameraRenderingPath _renderingPath = CameraRenderingPath.VertexLit;
 
+    // The scene's strength of the colour correction, taken on first need; below 0 until then.
+    private float _colorCorrection = -1f;
+
     public GameEvent<bool> OnEnableStateChanged { get; } = new();
 
     public GameEvent<bool> OnSignalStateChanged { get; } = new();
@@ -154,11 +157,18 @@ public partial class CCTVCamera : Component
 
     protected override void TearDown() => StaticList.Leave(this);
 
-    // Full screen through the raised tablet the picture is shown plain; on the small screen it is graded.
+    // Full screen through the raised tablet the picture is shown ungraded; on the small screen it is
+    // graded. Only the colour correction follows the zoom: the picture's grain and scan lines belong
+    // to the camera itself, so they stay.
     private void UpdateColorCorrection()
     {
-        if (Camera is { } view) view.Effects.Enabled = !ZoomIn;
+        if (Camera is not { } view) return;
+        if (_colorCorrection < 0f) _colorCorrection = view.Effects.ColorCorrection;
+        view.Effects.ColorCorrection = ZoomIn ? 0f : _colorCorrection;
     }
+
+    /// <summary>Whether the colour correction is applied now.</summary>
+    public bool ColorCorrectionActive => Camera is { } view && view.Effects.Enabled && view.Effects.ColorCorrection > 0f;
 
     private static System.Numerics.Vector3 Positive(System.Numerics.Vector3 e) =>
         new(Wrap(e.X), Wrap(e.Y), Wrap(e.Z));

@@ -74,6 +74,19 @@ public sealed class CameraControlTests : IDisposable
     }
 
     [Fact]
+    public void The_colour_correction_grades_the_small_screen_and_is_off_full_screen_while_the_grain_stays()
+    {
+        _rig.Settle();
+        Assert.True(Cameras[0].ColorCorrectionActive);
+        _rig.Raise();
+        Assert.False(Cameras[0].ColorCorrectionActive);
+        Assert.Equal(0.2f, Cameras[0].Camera!.Effects.Noise);
+        _rig.PressZoom();
+        Assert.True(_rig.Until(() => _rig.Tablet.isSwitched, 2f));
+        Assert.True(Cameras[0].ColorCorrectionActive);
+    }
+
+    [Fact]
     public void The_power_cut_takes_every_signal_but_the_hidden_cameras_and_a_room_gets_its_own_back()
     {
         CCTVCamera hidden = _rig.AddCamera(_rig.Engine.ActiveScene, "Cctv_A7_Hidden", new Vector3(40f, 2.5f, 0f));

@@ -119,6 +119,9 @@ internal sealed class DevicesRig : IDisposable
         cameraObject.Transform.Position = position;
         var view = cameraObject.AddComponent<Camera>();
         view.Enabled = false;
+        view.Effects.Enabled = true;
+        view.Effects.ColorCorrection = 1f;
+        view.Effects.Noise = 0.2f;
         CCTVCamera camera = cameraObject.AddComponent<CCTVCamera>();
         Cameras.Add(camera);
         return camera;
