@@ -1,5 +1,6 @@
 using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
@@ -18,7 +19,7 @@ internal sealed class PlayedStation : IDisposable
 
     public PlayedStation(int seed = 5)
     {
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
         PickupBook.Notes.Clear();
         Engine = new Engine(seed);
         Engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
@@ -60,6 +61,6 @@ internal sealed class PlayedStation : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
     }
 }

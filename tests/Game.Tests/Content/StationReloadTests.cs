@@ -1,5 +1,6 @@
 using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Rendering;
@@ -18,7 +19,7 @@ public sealed class StationReloadTests : IDisposable
     [Fact]
     public void Every_class_wide_registry_and_the_ray_trees_are_the_same_after_each_unload()
     {
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
         _engine.AddSystem(new RenderSystem(new NullRenderBackend()));
         StationScene.Register(_engine, newBuild: () => new StationBuild { LightmapCacheFolder = CacheFolder });
         _engine.Scenes.Register("Empty", _ => { });

@@ -3,6 +3,7 @@ using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
@@ -36,7 +37,7 @@ public sealed class StationSceneTests : IClassFixture<StationSceneTests.LoadedSt
 
         public LoadedStation()
         {
-            RoomTarget.StaticList.Clear();
+            SingleInstances.ForgetAll();
             Engine = new Engine(seed: 5);
             Render = Engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
             StationScene.Register(Engine, newBuild: () => new StationBuild { LightmapCacheFolder = CacheFolder });
@@ -59,7 +60,7 @@ public sealed class StationSceneTests : IClassFixture<StationSceneTests.LoadedSt
         public void Dispose()
         {
             Engine.Dispose();
-            RoomTarget.StaticList.Clear();
+            SingleInstances.ForgetAll();
         }
     }
 

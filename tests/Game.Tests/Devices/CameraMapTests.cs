@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Game.Devices;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Localization;
@@ -18,7 +19,7 @@ public sealed class CameraMapTests : IDisposable
     {
         _previousLocalization = GameLocalization.Service;
         GameLocalization.Service = new LocalizationService([new LanguageTable("English", texts: new Dictionary<string, string> { ["You"] = "Vous" })]);
-        RoomCameraButton.StaticCachedList.Clear();
+        SingleInstances.ForgetAll();
         _rig = new DevicesRig(secondCameraRoom: "B7", attach: (rig, scene) =>
         {
             // The map's buttons are all set up before any becomes active.
@@ -33,7 +34,7 @@ public sealed class CameraMapTests : IDisposable
     public void Dispose()
     {
         _rig.Dispose();
-        RoomCameraButton.StaticCachedList.Clear();
+        SingleInstances.ForgetAll();
         GameLocalization.Service = _previousLocalization;
     }
 

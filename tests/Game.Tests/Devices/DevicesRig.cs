@@ -3,6 +3,7 @@ using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Game.Tests.Player;
@@ -109,7 +110,7 @@ internal sealed class DevicesRig : IDisposable
 
     public void Dispose()
     {
-        CCTVCameraControl.instance = null;
+        SingleInstances.ForgetAll();
         _scene.Dispose();
     }
 

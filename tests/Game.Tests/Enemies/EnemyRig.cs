@@ -3,6 +3,7 @@ using NightPrecinct.Content.Figures;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
@@ -203,11 +204,8 @@ internal sealed class EnemyRig : IDisposable
 
     public void Dispose()
     {
-        InputHandler.Instance = null;
-        TimeScale.instance = null;
-        PlayerInterface.instance = null;
-        Animatronic.StaticList.Clear();
+        SingleInstances.ForgetAll();
         Engine.Dispose();
-        PlayerHandler.instance = null;
+        SingleInstances.ForgetAll();
     }
 }

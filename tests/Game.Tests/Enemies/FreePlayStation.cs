@@ -1,5 +1,6 @@
 using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
@@ -22,7 +23,7 @@ internal sealed class FreePlayStation : IDisposable
 
     public static FreePlayStation Load(int seed, IRenderBackend backend)
     {
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
         PickupBook.Notes.Clear();
         var engine = new Engine(seed);
         engine.AddSystem(new RenderSystem(backend));
@@ -37,6 +38,6 @@ internal sealed class FreePlayStation : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
     }
 }

@@ -4,6 +4,7 @@ using NightPrecinct.Content.Player;
 using NightPrecinct.Content.World;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Audio;
@@ -104,6 +105,6 @@ internal sealed class PandaRig : IDisposable
     {
         AudioSystem.Paused = false;
         Engine.Dispose();
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
     }
 }

@@ -1,5 +1,6 @@
 using NightPrecinct.Game.Facility.CardGame;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -23,7 +24,7 @@ public sealed class CardGameTests : IDisposable
 
     public CardGameTests()
     {
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
         var playerObject = new SceneObject("Player") { Tag = "Player" };
         playerObject.AddComponent<AudioSource>().PlayOnEnable = false;
         _player = playerObject.AddComponent<PlayerHandler>();
@@ -51,7 +52,7 @@ public sealed class CardGameTests : IDisposable
 
     public void Dispose()
     {
-        PlayerHandler.instance = null;
+        SingleInstances.ForgetAll();
         _engine.Dispose();
     }
 
@@ -198,6 +199,6 @@ public sealed class CardGameTests : IDisposable
         Assert.Same(_player, _computer.InteratPlayer);
         _game.LeaveGame();
         Assert.False(_computer.InGame);
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.Facility.ModelLighting;
 using NightPrecinct.Game.Facility.Power;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
@@ -19,7 +20,7 @@ public sealed class ModelLightingTests : IDisposable
 
     public ModelLightingTests()
     {
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
         PhysicsWorld.Of(_engine);
         // A floor with no lightmap under the model: the probe keeps the colour it has.
         var floor = new SceneObject("Floor");
@@ -40,7 +41,7 @@ public sealed class ModelLightingTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
     }
 
     private ModelLmLight Light()

@@ -1,4 +1,5 @@
 using NightPrecinct.Game.Facility.Power;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Rendering;
@@ -17,9 +18,7 @@ internal sealed class PowerRig : IDisposable
 
     public PowerRig(bool withRender = false)
     {
-        RoomLight.StaticList.Clear();
-        ElectricObject.StaticList.Clear();
-        Interactible_Switch.StaticList.Clear();
+        SingleInstances.ForgetAll();
         Engine = new Engine(seed: 11);
         if (withRender) Render = Engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
 
@@ -80,9 +79,7 @@ internal sealed class PowerRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        RoomLight.StaticList.Clear();
-        ElectricObject.StaticList.Clear();
-        Interactible_Switch.StaticList.Clear();
+        SingleInstances.ForgetAll();
     }
 
     public static AudioClip Clip(string name) => AudioClip.Create(name, new float[441], 1, 44100);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Physics;
@@ -15,7 +16,7 @@ public sealed class RoomSystemTests : IDisposable
     public RoomSystemTests()
     {
         // The records outlive scenes by design; each test starts from none.
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
         RoomSystem.OnRoomChangeEvent.Clear();
         PhysicsWorld.Of(_engine);
     }
@@ -23,7 +24,7 @@ public sealed class RoomSystemTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
     }
 
     [Fact]

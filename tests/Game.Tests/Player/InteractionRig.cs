@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
@@ -36,7 +37,7 @@ internal sealed class InteractionRig : IDisposable
             }),
         ]);
         Settings.Controls = new Controls();
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
 
         Engine = new Engine(seed: 7);
         Script = new ScriptedInputSource(1280, 720);
@@ -130,8 +131,7 @@ internal sealed class InteractionRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        PlayerHandler.instance = null;
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
         Settings.Controls = new Controls();
         GameLocalization.Service = _previousLocalization;
     }

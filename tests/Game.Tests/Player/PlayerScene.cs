@@ -2,6 +2,7 @@ using System.Numerics;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Physics;
@@ -69,10 +70,7 @@ internal sealed class PlayerScene : IDisposable
 
     public void Dispose()
     {
-        InputHandler.Instance = null;
-        TimeScale.instance = null;
-        PlayerInterface.instance = null;
-        global::NightPrecinct.Game.Enemies.Animatronic.StaticList.Clear();
+        SingleInstances.ForgetAll();
         Engine.Dispose();
     }
 }

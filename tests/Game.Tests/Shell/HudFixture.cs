@@ -1,3 +1,4 @@
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Effects;
 using NightPrecinct.Game.Shell.Hud;
@@ -78,8 +79,7 @@ public class HudFixture : IDisposable
     public virtual void Dispose()
     {
         Engine.Dispose();
-        PlayerInterface.instance = null;
-        EyeEffect.Instance = null;
+        SingleInstances.ForgetAll();
         Settings.General = new General();
         GameLocalization.Service = _previousLocalization;
         GC.SuppressFinalize(this);

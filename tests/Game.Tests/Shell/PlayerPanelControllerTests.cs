@@ -1,4 +1,5 @@
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
@@ -34,7 +35,7 @@ public sealed class PlayerPanelControllerTests : HudFixture
 
     public override void Dispose()
     {
-        PlayerHandler.instance = null;
+        SingleInstances.ForgetAll();
         base.Dispose();
     }
 

@@ -3,6 +3,7 @@ using NightPrecinct.Content.Station;
 using NightPrecinct.Content.Story;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Game.World.Pickups;
@@ -25,7 +26,7 @@ public sealed class StationStoryTests : StoryFixture
 
     public StationStoryTests()
     {
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
         Engine.AddSystem(new RenderSystem(new NullRenderBackend()));
         Engine.AddSystem(new InterfaceSystem(new RecordingInterfaceRenderer(), new ManualPointerSource()));
         ShellScenes.Register(Engine);
@@ -36,7 +37,7 @@ public sealed class StationStoryTests : StoryFixture
     public override void Dispose()
     {
         base.Dispose();
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
     }
 
     private StationPlaySession Session => _session!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Content.World;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Lockpicking;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
@@ -147,7 +148,7 @@ internal sealed class LockRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        UnlockDoorUIPanel.StaticList.Clear();
+        SingleInstances.ForgetAll();
         QvLock.requiredToolIndex = 0;
     }
 }

@@ -1,5 +1,6 @@
 using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Facility;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
@@ -16,11 +17,11 @@ public sealed class DoorAllocationTests : IDisposable
 
     public DoorAllocationTests()
     {
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
         PickupBook.Notes.Clear();
     }
 
-    public void Dispose() => RoomTarget.StaticList.Clear();
+    public void Dispose() => SingleInstances.ForgetAll();
 
     [Fact]
     public void A_station_door_swinging_open_and_shut_again_carving_the_mesh_allocates_nothing()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
@@ -32,7 +33,7 @@ internal sealed class DoorPlayer : IDisposable
             ["DoorNoLockpicks"] = "You need lockpicks",
         })]);
         Settings.Controls = new Controls();
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
 
         Engine = new Engine(seed: 11);
         Script = new ScriptedInputSource(1280, 720);
@@ -74,8 +75,7 @@ internal sealed class DoorPlayer : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        PlayerHandler.instance = null;
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
         Settings.Controls = new Controls();
         GameLocalization.Service = _previousLocalization;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightPrecinct.Content.World;
 using NightPrecinct.Game.Facility.Keypad;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Platform.Audio;
@@ -131,6 +132,6 @@ internal sealed class DoorRig : IDisposable
     public void Dispose()
     {
         Player.Dispose();
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
     }
 }

@@ -42,7 +42,7 @@ internal sealed class HidingRig : IDisposable
                 ["WardrobeIsClosed"] = "It is locked",
             }),
         ]);
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
         Achievements.ClearUnlocked();
         PickupBook.Notes.Clear();
 
@@ -182,11 +182,7 @@ internal sealed class HidingRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        InputHandler.Instance = null;
-        TimeScale.instance = null;
-        Animatronic.StaticList.Clear();
-        PlayerHandler.instance = null;
-        PlayerInterface.instance = null;
+        SingleInstances.ForgetAll();
         PickupBook.Notes.Clear();
         Achievements.ClearUnlocked();
         GameLocalization.Service = _previousLocalization;

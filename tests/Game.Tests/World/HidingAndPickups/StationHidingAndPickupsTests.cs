@@ -3,6 +3,7 @@ using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Game.Facility;
 using NightPrecinct.Game.Facility.Keypad;
+using NightPrecinct.Game.Services;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
@@ -23,7 +24,7 @@ public sealed class StationHidingAndPickupsTests : IDisposable
 
     public StationHidingAndPickupsTests()
     {
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
         PickupBook.Notes.Clear();
         _engine = new Engine(seed: 11);
         _engine.AddSystem(new RenderSystem(new RecordingRenderBackend()));
@@ -38,7 +39,7 @@ public sealed class StationHidingAndPickupsTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        RoomTarget.StaticList.Clear();
+        SingleInstances.ForgetAll();
     }
 
     private static Interactible_Wardrobe Place(string marker) =>
