@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Content.Textures;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Animation;
@@ -35,7 +36,9 @@ public static partial class StationHudBuilder
         Transform view = Panel(hud, root, "Camera").Transform;
 
         UiImage noise = HudStyle.FullImage("Camera Noise", view, new UiColor(0.75f, 0.78f, 0.76f, 50f / 255f));
+        noise.Sprite = CameraStatic.NameOf(0);
         var noiseEffect = noise.SceneObject.AddComponent<CameraNoizeEffect>();
+        for (int i = 0; i < CameraStatic.Pictures; i++) noiseEffect._sprites.Add(CameraStatic.NameOf(i));
         hud.Interface.PlayerCameraPanel.CameraNoizeEffect = noiseEffect;
         noise.Color = noise.Color.WithAlpha(0.06f);
 

@@ -46,6 +46,13 @@ public static class TextureCatalog
             return new TextureRecipe(name, DisplayGlyph.Width, DisplayGlyph.Height, false, false, false, _ => new SurfaceMaps(DisplayGlyph.Make(c), null));
         }
 
+        if (name.StartsWith(CameraStatic.Prefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(CameraStatic.Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int picture)
+            && picture < CameraStatic.Pictures)
+        {
+            return new TextureRecipe(name, CameraStatic.Width, CameraStatic.Height, false, false, false, s => new SurfaceMaps(CameraStatic.Make(s), null));
+        }
+
         return null;
     }
 
