@@ -1,4 +1,5 @@
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 using Xunit;
 
@@ -50,6 +51,45 @@ public sealed class NoteViewTests : IDisposable
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.False(Handler.IsPapeerOpened);
         Assert.False(Handler.IsPapeerProcess);
+    }
+
+    [Fact]
+    public void TheNoteReader_ShowsOnceTheHandsAreDown_WithTheHudAndTheItemsAway_AndClosingBringsThemBack()
+    {
+        var root = new SceneObject("HUD");
+        root.SetActive(false);
+        PlayerInterface hud = root.AddComponent<PlayerInterface>();
+        InterfacePanel Panel(string id)
+        {
+            var panelObject = new SceneObject(id);
+            panelObject.Transform.SetParent(root.Transform, keepWorldPose: false);
+            var panel = new InterfacePanel { PanelID = id, PanelGameObject = panelObject };
+            hud.PanelList.Add(panel);
+            return panel;
+        }
+        InterfacePanel screen = Panel("Player");
+        InterfacePanel reader = Panel("PaperMessage");
+        root.SetActive(true);
+        PlayerInterface.instance = hud;
+        _scene.Frames(1);
+        hud.StatePlayerScreen(true);
+        _scene.Seconds(2f);
+        PlayerItemBase tablet = _scene.Rig.Tablet;
+        Assert.True(tablet.ItemWielded);
+
+        Handler.ShowPapeerMessage(true, 3, "NoteHeader", "NoteText");
+        Assert.False(screen.isEnabled);
+        Assert.False(reader.isEnabled);
+        Assert.False(tablet.ItemWielded);
+        _scene.Seconds(1.2f);
+        Assert.True(reader.isEnabled);
+
+        Handler.ShowPapeerMessage(false, 3, "", "");
+        Assert.False(reader.isEnabled);
+        Assert.False(screen.isEnabled);
+        _scene.Seconds(1.2f);
+        Assert.True(screen.isEnabled);
+        Assert.True(tablet.ItemWielded);
     }
 
     [Fact]
