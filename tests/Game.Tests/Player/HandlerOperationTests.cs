@@ -178,7 +178,9 @@ public sealed class HandlerOperationTests : IDisposable
         InterfacePanel die = hud.GetPanel("Die")!;
         Assert.False(die.isEnabled);
 
+        hud.StatePlayerTips(true);
         Handler.Die();
+        Assert.False(hud.GetPanel("PlayerTips")!.isEnabled);
         // The fade to black starts, from clear to black at one a second; the death screen waits.
         Assert.True(hud.GetPanel("Black")!.isEnabled);
         Assert.Equal((0f, 1f, 1f), (black.From, black.To, black.Speed));
@@ -219,6 +221,7 @@ public sealed class HandlerOperationTests : IDisposable
         }
         TweenAlpha_StandartGUI black = Panel("Black").PanelGameObject!.AddComponent<TweenAlpha_StandartGUI>();
         Panel("Die");
+        Panel("PlayerTips");
         var tip = new SceneObject("Flashlight tip");
         tip.Transform.SetParent(root.Transform, keepWorldPose: false);
         hud.PlayerPanel.FlashlightText = tip.AddComponent<UiText>();

@@ -66,7 +66,23 @@ public sealed class PlayerStateTests : IDisposable
     [Fact]
     public void TheScareEvent_KillsThePlayer_AndTakesTheControlsAway()
     {
+        // The tips showing and the tablet held, as in play.
+        var hudObject = new NightPrecinct.Platform.Core.SceneObject("HUD");
+        var hud = hudObject.AddComponent<NightPrecinct.Game.Shell.Hud.PlayerInterface>();
+        var tipsObject = new NightPrecinct.Platform.Core.SceneObject("PlayerTips");
+        tipsObject.Transform.SetParent(hudObject.Transform, keepWorldPose: false);
+        var tips = new NightPrecinct.Game.Shell.Hud.InterfacePanel { PanelID = "PlayerTips", PanelGameObject = tipsObject };
+        hud.PanelList.Add(tips);
+        NightPrecinct.Game.Shell.Hud.PlayerInterface.instance = hud;
+        _scene.Frames(1);
+        hud.StatePlayerTips(true);
+        _scene.Seconds(2f);
+        Assert.True(_scene.Rig.Tablet.ItemWielded);
+        Assert.True(tips.isEnabled);
+
         _scene.Rig.Root.Send("OnScreamEventStart");
+        Assert.False(tips.isEnabled);
+        Assert.False(_scene.Rig.Tablet.ItemWielded);
 
         Assert.Equal(PlayerState.Dead, _scene.Handler.State);
         Assert.False(_scene.Controller.ControlsEnabled);
