@@ -134,6 +134,32 @@ public sealed class HandlerOperationTests : IDisposable
         Assert.False(_tablet.ItemWielded);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACinematic_ShowsItsBars_AndPutsTheItemsAwayOnlyWhenAsked(bool hideItems)
+    {
+        (PlayerInterface hud, _, _) = Hud();
+        InterfacePanel bars = hud.GetPanel("Cinematic")!;
+        InterfacePanel buttons = hud.GetPanel("PlayerPanel")!;
+        _scene.Frames(1);
+        hud.StatePanel("PlayerPanel", true);
+        _scene.Seconds(2f);
+        Assert.True(_tablet.ItemWielded);
+
+        Handler.PlayCinematicEffect(true, hideItems);
+        Assert.True(bars.isEnabled);
+        Assert.False(buttons.isEnabled);
+        _scene.Seconds(2f);
+        Assert.Equal(!hideItems, _tablet.ItemWielded);
+
+        Handler.PlayCinematicEffect(false, hideItems);
+        Assert.False(bars.isEnabled);
+        Assert.True(buttons.isEnabled);
+        _scene.Seconds(2f);
+        Assert.True(_tablet.ItemWielded);
+    }
+
     [Fact]
     public void AnAutomaticMove_WalksThroughTheAgent_TurnsToTheLookPoint_AndEndsOnce()
     {
@@ -222,6 +248,8 @@ public sealed class HandlerOperationTests : IDisposable
         TweenAlpha_StandartGUI black = Panel("Black").PanelGameObject!.AddComponent<TweenAlpha_StandartGUI>();
         Panel("Die");
         Panel("PlayerTips");
+        Panel("Cinematic");
+        Panel("PlayerPanel");
         var tip = new SceneObject("Flashlight tip");
         tip.Transform.SetParent(root.Transform, keepWorldPose: false);
         hud.PlayerPanel.FlashlightText = tip.AddComponent<UiText>();
