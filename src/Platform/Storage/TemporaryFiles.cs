@@ -51,7 +51,7 @@ public static class TemporaryFiles
         try
         {
             if (!Directory.Exists(folder)) return 0;
-            files = Directory.EnumerateFiles(folder, "." + "*" + Suffix);
+            files = Directory.EnumerateFiles(folder, ".*" + Suffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
