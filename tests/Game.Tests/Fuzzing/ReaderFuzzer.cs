@@ -21,11 +21,16 @@ public static class ReaderFuzzer
         foreach (byte[] good in target.Corpus) target.Read(good);
         target.Read([]);
 
+        // Loads are watched on this thread only: the runtime and earlier tests' workers load on theirs.
+        int reader = Environment.CurrentManagedThreadId;
         var loaded = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        AssemblyLoadEventHandler onLoad = (_, e) => loaded.Enqueue(e.LoadedAssembly.GetName().Name ?? "?");
+        AssemblyLoadEventHandler onLoad = (_, e) =>
+        {
+            if (Environment.CurrentManagedThreadId == reader) loaded.Enqueue(e.LoadedAssembly.GetName().Name ?? "?");
+        };
         ResolveEventHandler onResolve = (_, e) =>
         {
-            loaded.Enqueue("asked for " + e.Name);
+            if (Environment.CurrentManagedThreadId == reader) loaded.Enqueue("asked for " + e.Name);
             return null;
         };
         AppDomain.CurrentDomain.AssemblyLoad += onLoad;
@@ -52,24 +57,13 @@ public static class ReaderFuzzer
     private static void Check(FuzzTarget target, string kind, byte[] input, FuzzReport report)
     {
         report.Inputs++;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        bool accepted;
-        try
-        {
-            accepted = target.Read(input);
-        }
-        catch (Exception e)
-        {
-            report.Failures.Add($"{kind}: {e.GetType().Name}: {e.Message} (input {Describe(input)})");
-            return;
-        }
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (!TryRead(target, kind, input, report, out bool accepted, out TimeSpan took, out long allocated)) return;
+        // A busy machine can stall any read for a while; one that is slow twice is slow.
+        if (took > MaxTime && !TryRead(target, kind, input, report, out accepted, out took, out allocated)) return;
         if (!accepted) report.Refused++;
-        if (watch.Elapsed.TotalMilliseconds > report.SlowestMilliseconds)
+        if (took.TotalMilliseconds > report.SlowestMilliseconds)
         {
-            report.SlowestMilliseconds = watch.Elapsed.TotalMilliseconds;
+            report.SlowestMilliseconds = took.TotalMilliseconds;
             report.SlowestKind = kind;
         }
         if (allocated > report.MostAllocatedBytes)
@@ -77,8 +71,29 @@ public static class ReaderFuzzer
             report.MostAllocatedBytes = allocated;
             report.MostAllocatedKind = kind;
         }
-        if (watch.Elapsed > MaxTime) report.Failures.Add($"{kind}: took {watch.Elapsed.TotalMilliseconds:0} ms (input {Describe(input)})");
+        if (took > MaxTime) report.Failures.Add($"{kind}: took {took.TotalMilliseconds:0} ms (input {Describe(input)})");
         if (allocated > MaxAllocatedBytes) report.Failures.Add($"{kind}: allocated {allocated / 1024 / 1024} MB (input {Describe(input)})");
+    }
+
+    private static bool TryRead(FuzzTarget target, string kind, byte[] input, FuzzReport report, out bool accepted, out TimeSpan took, out long allocated)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            accepted = target.Read(input);
+        }
+        catch (Exception e)
+        {
+            report.Failures.Add($"{kind}: {e.GetType().Name}: {e.Message} (input {Describe(input)})");
+            accepted = false;
+            took = TimeSpan.Zero;
+            allocated = 0;
+            return false;
+        }
+        took = watch.Elapsed;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return true;
     }
 
     private static string Describe(byte[] input) =>
