@@ -142,4 +142,20 @@ public sealed class HostOptionsTests
         Assert.Null(HostOptions.Parse(args, out string? error));
         Assert.Contains("--stage", error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Every_option_is_listed_once_and_only_the_screenshot_option_names_a_picture()
+    {
+        var names = new HashSet<string>();
+        foreach (HostOption option in HostOptions.Options)
+        {
+            Assert.True(names.Add(option.Name), option.Name + " is listed twice");
+            if (option.Help is not null) Assert.Contains("  " + option.Name + " ", HostOptions.Usage, StringComparison.Ordinal);
+            if (option.ValueName is null || option.Name == "--screenshot") continue;
+            // A value an option will not take is refused by that option, never read as a picture's path.
+            HostOptions? parsed = HostOptions.Parse([option.Name, "x"], out string? error);
+            Assert.True(parsed is null || parsed.ScreenshotPath is null, option.Name + " took its value as a picture's path");
+            if (parsed is null) Assert.DoesNotContain("--screenshot", error!, StringComparison.Ordinal);
+        }
+    }
 }

@@ -9,32 +9,6 @@ namespace NightPrecinct.Desktop.Host;
 /// </summary>
 public sealed class HostOptions
 {
-    public const string Usage =
-        "Usage: NightPrecinct [--start-up] [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --stage NAME | --free-roam [--at CODE] [--power NAME]]]\n" +
-        "                     [--frames N] [--frame-time S] [--seconds S] [--seed N] [--screenshot PATH] [--bench-render N] [--bench-tablet N]\n" +
-        "  --demo NAME        show a demo instead of the test room: render, lockpick, hud, hud-touch,\n" +
-        "                     hud-camera, hud-note, hud-die, hud-pause, hud-cinematic\n" +
-        "  --start-up         start as the game does: the start-up scene, the main menu, the loading scene, the station with its story\n" +
-        "  --scene NAME       load a scene of the game (2_PoliceStation)\n" +
-        "  --free-play        play the scene without the story: the player and the panda on its patrol\n" +
-        "  --autopilot NAME   play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\n" +
-        "                     hunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills;\n" +
-        "                     tour: the lockpicks, a battery and a card picked up, D-12's pins broken, the ventilation monitor)\n" +
-        "  --stage NAME       set up one moment and play on from it with the keys and mouse (note: a step from a note;\n" +
-        "                     panda, with --free-play: the panda walking at the player down the corridor)\n" +
-        "  --free-roam        look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly\n" +
-        "  --at CODE          start the free-roam camera in a room (B1, C5...; any case) looking in, or inside a duct (duct-north)\n" +
-        "  --power NAME       start on LightOn, LightHalfOn or LightOff\n" +
-        "  --frames N         quit after N frames\n" +
-        "  --frame-time S     step the game S seconds per frame whatever the real time (repeatable runs)\n" +
-        "  --seconds S        quit after S seconds of real time\n" +
-        "  --seed N           seed the game's random draws (an autopilot run takes 1 unless given)\n" +
-        "  --screenshot PATH  save the last frame as a PNG at PATH (with --frames or --seconds);\n" +
-        "                     with --autopilot hunt or tour, the folder its pictures of each moment go to\n" +
-        "  --bench-render N   time N frames of the render demo against bare Raylib drawing the same meshes\n" +
-        "  --bench-tablet N   time N drawn station frames with the tablet raised on a camera against N with it lowered\n" +
-        "                     (it counts its own frames: no --frames, --seconds or --screenshot)";
-
     public const string RenderDemo = "render";
     public const string LockpickDemo = "lockpick";
 
@@ -52,6 +26,83 @@ public sealed class HostOptions
     public const string TourAutopilot = "tour";
 
     public static readonly IReadOnlyList<string> PowerConfigurations = ["LightOn", "LightHalfOn", "LightOff"];
+
+    /// <summary>Every option the host knows, in the order the usage text lists them.</summary>
+    public static readonly IReadOnlyList<HostOption> Options =
+    [
+        new("--help", null, null, static (o, _) => { o.ShowHelp = true; return null; }) { Aliases = ["-h"] },
+        new("--demo", "NAME", "show a demo instead of the test room: render, lockpick, hud, hud-touch,\nhud-camera, hud-note, hud-die, hud-pause, hud-cinematic", static (o, value) =>
+        {
+            if (value is not (RenderDemo or LockpickDemo) && !NightPrecinct.Desktop.Scene.HudDemoScene.IsKnown(value)) return "Unknown demo: " + value;
+            o.Demo = value;
+            return null;
+        }),
+        new("--start-up", null, "start as the game does: the start-up scene, the main menu, the loading scene, the station with its story", static (o, _) => { o.StartUp = true; return null; }),
+        new("--scene", "NAME", "load a scene of the game (2_PoliceStation)", static (o, value) =>
+        {
+            if (!Scenes.Contains(value)) return "--scene knows only " + string.Join(", ", Scenes) + ", not \"" + value + "\".";
+            o.Scene = value;
+            return null;
+        }),
+        new("--free-play", null, "play the scene without the story: the player and the panda on its patrol", static (o, _) => { o.FreePlay = true; return null; }),
+        new("--autopilot", "NAME", "play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\nhunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills;\ntour: the lockpicks, a battery and a card picked up, D-12's pins broken, the ventilation monitor)", static (o, value) =>
+        {
+            if (!Autopilots.Contains(value) && value != HuntAutopilot && value != TourAutopilot)
+                return "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", " + TourAutopilot + ", not \"" + value + "\".";
+            o.Autopilot = value;
+            return null;
+        }),
+        new("--stage", "NAME", "set up one moment and play on from it with the keys and mouse (note: a step from a note;\npanda, with --free-play: the panda walking at the player down the corridor)", static (o, value) =>
+        {
+            if (!NightPrecinct.Desktop.Scene.PlayStage.Names.Contains(value))
+                return "--stage is one of " + string.Join(", ", NightPrecinct.Desktop.Scene.PlayStage.Names) + ", not \"" + value + "\".";
+            o.Stage = value;
+            return null;
+        }),
+        new("--free-roam", null, "look round the scene with a flying camera: 1 2 3 switch the power, F the flashlight, G walk/fly", static (o, _) => { o.FreeRoam = true; return null; }),
+        new("--at", "CODE", "start the free-roam camera in a room (B1, C5...; any case) looking in, or inside a duct (duct-north)", static (o, value) => { o.At = value; return null; }),
+        new("--power", "NAME", "start on LightOn, LightHalfOn or LightOff", static (o, value) =>
+        {
+            if (!PowerConfigurations.Contains(value)) return "--power is one of " + string.Join(", ", PowerConfigurations) + ", not \"" + value + "\".";
+            o.Power = value;
+            return null;
+        }),
+        new("--frames", "N", "quit after N frames", static (o, value) => WholeAbove0("--frames", value, n => o.FrameLimit = n)),
+        new("--frame-time", "S", "step the game S seconds per frame whatever the real time (repeatable runs)", static (o, value) =>
+        {
+            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float frameTime) || !(frameTime > 0) || frameTime > 1f)
+                return "--frame-time needs a number of seconds above 0 and at most 1, not \"" + value + "\".";
+            o.FixedFrameTime = frameTime;
+            return null;
+        }),
+        new("--seconds", "S", "quit after S seconds of real time", static (o, value) =>
+        {
+            if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !(seconds > 0) || double.IsInfinity(seconds))
+                return "--seconds needs a number above 0, not \"" + value + "\".";
+            o.SecondsLimit = seconds;
+            return null;
+        }),
+        new("--seed", "N", "seed the game's random draws (an autopilot run takes 1 unless given)", static (o, value) =>
+        {
+            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return "--seed needs a whole number, not \"" + value + "\".";
+            o.Seed = seed;
+            return null;
+        }),
+        new("--screenshot", "PATH", "save the last frame as a PNG at PATH (with --frames or --seconds);\nwith --autopilot hunt or tour, the folder its pictures of each moment go to", static (o, value) =>
+        {
+            o.ScreenshotPath = Path.GetFullPath(value);
+            return null;
+        }),
+        new("--bench-render", "N", "time N frames of the render demo against bare Raylib drawing the same meshes", static (o, value) => WholeAbove0("--bench-render", value, n => o.BenchRenderFrames = n)),
+        new("--bench-tablet", "N", "time N drawn station frames with the tablet raised on a camera against N with it lowered\n(it counts its own frames: no --frames, --seconds or --screenshot)", static (o, value) => WholeAbove0("--bench-tablet", value, n => o.BenchTabletFrames = n)),
+    ];
+
+    private const string Synopsis =
+        "Usage: NightPrecinct [--start-up] [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --stage NAME | --free-roam [--at CODE] [--power NAME]]]\n" +
+        "                     [--frames N] [--frame-time S] [--seconds S] [--seed N] [--screenshot PATH] [--bench-render N] [--bench-tablet N]";
+
+    /// <summary>The synopsis and one entry per option, in the order of <see cref="Options"/>.</summary>
+    public static string Usage { get; } = HostOption.UsageOf(Synopsis, Options);
 
     /// <summary>Quit after this many frames; 0 means no limit.</summary>
     public int FrameLimit { get; private set; }
@@ -117,6 +168,14 @@ public sealed class HostOptions
     /// <summary>Frames per side of the tablet benchmark (raised on a camera against lowered); 0 runs the game normally.</summary>
     public int BenchTabletFrames { get; private set; }
 
+    private static string? WholeAbove0(string option, string value, Action<int> set)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+            return option + " needs a whole number above 0, not \"" + value + "\".";
+        set(n);
+        return null;
+    }
+
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -125,141 +184,26 @@ public sealed class HostOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is "--help" or "-h")
-            {
-                options.ShowHelp = true;
-                continue;
-            }
-
-            if (name == "--free-play")
-            {
-                options.FreePlay = true;
-                continue;
-            }
-
-            if (name == "--start-up")
-            {
-                options.StartUp = true;
-                continue;
-            }
-
-            if (name == "--free-roam")
-            {
-                options.FreeRoam = true;
-                continue;
-            }
-
-            if (name is not ("--frames" or "--frame-time" or "--seconds" or "--seed" or "--screenshot" or "--demo" or "--bench-render" or "--bench-tablet" or "--scene" or "--at" or "--power" or "--autopilot" or "--stage"))
+            HostOption? option = HostOption.Find(Options, name);
+            if (option is null)
             {
                 error = "Unknown option: " + name;
                 return null;
             }
 
-            if (i + 1 >= args.Count)
+            string value = "";
+            if (option.ValueName is not null)
             {
-                error = "Option " + name + " needs a value.";
-                return null;
+                if (i + 1 >= args.Count)
+                {
+                    error = "Option " + name + " needs a value.";
+                    return null;
+                }
+                value = args[++i];
             }
 
-            string value = args[++i];
-            switch (name)
-            {
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                    {
-                        error = "--frames needs a whole number above 0, not \"" + value + "\".";
-                        return null;
-                    }
-                    options.FrameLimit = frames;
-                    break;
-                case "--frame-time":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float frameTime) || !(frameTime > 0) || frameTime > 1f)
-                    {
-                        error = "--frame-time needs a number of seconds above 0 and at most 1, not \"" + value + "\".";
-                        return null;
-                    }
-                    options.FixedFrameTime = frameTime;
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    {
-                        error = "--seed needs a whole number, not \"" + value + "\".";
-                        return null;
-                    }
-                    options.Seed = seed;
-                    break;
-                case "--seconds":
-                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
-                        || !(seconds > 0) || double.IsInfinity(seconds))
-                    {
-                        error = "--seconds needs a number above 0, not \"" + value + "\".";
-                        return null;
-                    }
-                    options.SecondsLimit = seconds;
-                    break;
-                case "--demo":
-                    if (value is not (RenderDemo or LockpickDemo) && !NightPrecinct.Desktop.Scene.HudDemoScene.IsKnown(value))
-                    {
-                        error = "Unknown demo: " + value;
-                        return null;
-                    }
-                    options.Demo = value;
-                    break;
-                case "--scene":
-                    if (!Scenes.Contains(value))
-                    {
-                        error = "--scene knows only " + string.Join(", ", Scenes) + ", not \"" + value + "\".";
-                        return null;
-                    }
-                    options.Scene = value;
-                    break;
-                case "--at":
-                    options.At = value;
-                    break;
-                case "--power":
-                    if (!PowerConfigurations.Contains(value))
-                    {
-                        error = "--power is one of " + string.Join(", ", PowerConfigurations) + ", not \"" + value + "\".";
-                        return null;
-                    }
-                    options.Power = value;
-                    break;
-                case "--autopilot":
-                    if (!Autopilots.Contains(value) && value != HuntAutopilot && value != TourAutopilot)
-                    {
-                        error = "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", " + TourAutopilot + ", not \"" + value + "\".";
-                        return null;
-                    }
-                    options.Autopilot = value;
-                    break;
-                case "--stage":
-                    if (!NightPrecinct.Desktop.Scene.PlayStage.Names.Contains(value))
-                    {
-                        error = "--stage is one of " + string.Join(", ", NightPrecinct.Desktop.Scene.PlayStage.Names) + ", not \"" + value + "\".";
-                        return null;
-                    }
-                    options.Stage = value;
-                    break;
-                case "--bench-render":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int benchFrames) || benchFrames <= 0)
-                    {
-                        error = "--bench-render needs a whole number above 0, not \"" + value + "\".";
-                        return null;
-                    }
-                    options.BenchRenderFrames = benchFrames;
-                    break;
-                case "--bench-tablet":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int tabletFrames) || tabletFrames <= 0)
-                    {
-                        error = "--bench-tablet needs a whole number above 0, not \"" + value + "\".";
-                        return null;
-                    }
-                    options.BenchTabletFrames = tabletFrames;
-                    break;
-                default:
-                    options.ScreenshotPath = Path.GetFullPath(value);
-                    break;
-            }
+            error = option.Apply(options, value);
+            if (error is not null) return null;
         }
 
         if (options.FreeRoam && options.Scene is null)
