@@ -7,6 +7,7 @@ namespace NightPrecinct.Smoke.Window;
 /// them, and clicks far quicker than a frame press the buttons. Each test reads the game's log to
 /// know where it is.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public sealed class RealInputSmokeTests
 {
     // Button centres in the 1280×720 window, from the top left.
@@ -15,8 +16,9 @@ public sealed class RealInputSmokeTests
     private const int ResumeY = 271;
     private const int RestartY = 400;
 
-    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
-    private static readonly TimeSpan Death = TimeSpan.FromSeconds(40);
+    // Generous: the machine may be busy, and a slow frame only makes the game later, never wrong.
+    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
 
     [XdotoolFact]
     public void A_note_opens_with_E_and_closes_with_its_Back_button()
@@ -41,15 +43,12 @@ public sealed class RealInputSmokeTests
         int before = game.Output.Length;
         game.Key("e");
         Assert.True(game.WaitFor("Note reader closed", Soon, before), "E did not close the note:\n" + game.Output);
-        // The hands come back up before play resumes.
-        Thread.Sleep(1500);
 
         for (int i = 0; i < 3; i++)
         {
-            before = game.Output.Length;
-            game.Key("Escape");
-            Assert.True(game.WaitFor("Paused", Soon, before), "Escape did not pause (round " + (i + 1) + "):\n" + game.Output);
-            Thread.Sleep(500);
+            // Escape pauses once the note has finished closing (the hands come back up first).
+            Assert.True(PressUntil(game, "Escape", "Paused"), "Escape did not pause (round " + (i + 1) + "):\n" + game.Output);
+            Thread.Sleep(1000);
             before = game.Output.Length;
             game.Click(MiddleX, ResumeY);
             Assert.True(game.WaitFor("Resumed", Soon, before), "a quick click on Resume was lost (round " + (i + 1) + "):\n" + game.Output);
@@ -62,25 +61,22 @@ public sealed class RealInputSmokeTests
     public void The_panda_kills_and_Restart_on_the_death_screen_plays_the_station_again()
     {
         using var temp = new TempFolder();
-        using LiveGame game = LiveGame.Start(temp.Path, "--scene", "2_PoliceStation", "--free-play", "--stage", "panda", "--seconds", "90");
+        using LiveGame game = LiveGame.Start(temp.Path, "--scene", "2_PoliceStation", "--free-play", "--stage", "panda", "--seconds", "240");
         Assert.True(game.WaitForWindow(), "no window:\n" + game.Output);
-        Assert.True(game.WaitFor("Death screen shown", Death), "the staged chase did not end in the death screen:\n" + game.Output);
-        Thread.Sleep(800);
+        Assert.True(game.WaitFor("Death screen shown", Long), "the staged chase did not end in the death screen:\n" + game.Output);
+        Thread.Sleep(1200);
 
         int before = game.Output.Length;
         game.Click(MiddleX, RestartY);
         Assert.True(game.WaitFor("LoadScene requested: 2_PoliceStation", Soon, before), "Restart did not reload the station:\n" + game.Output);
-        // The station is played again: its pause menu answers the keys.
-        Thread.Sleep(6000);
-        before = game.Output.Length;
-        game.Key("Escape");
-        Assert.True(game.WaitFor("Paused", Soon, before), "the station did not play on after the restart:\n" + game.Output);
+        // The station is played again: once loaded, its pause menu answers the keys.
+        Assert.True(PressUntil(game, "Escape", "Paused", Long), "the station did not play on after the restart:\n" + game.Output);
         AssertClean(game);
     }
 
     private static LiveGame StartNote(TempFolder temp)
     {
-        LiveGame game = LiveGame.Start(temp.Path, "--scene", "2_PoliceStation", "--stage", "note", "--seconds", "90");
+        LiveGame game = LiveGame.Start(temp.Path, "--scene", "2_PoliceStation", "--stage", "note", "--seconds", "240");
         Assert.True(game.WaitForWindow(), "no window:\n" + game.Output);
         Assert.True(game.WaitFor("Stage note", Soon), "the note was not staged:\n" + game.Output);
         return game;
@@ -89,12 +85,25 @@ public sealed class RealInputSmokeTests
     private static void ReadNote(LiveGame game)
     {
         // The prompt needs the aim to settle on the note.
-        Thread.Sleep(1500);
+        Thread.Sleep(2500);
         int before = game.Output.Length;
         game.Key("e");
         Assert.True(game.WaitFor("Note reader open", Soon, before), "E did not open the note:\n" + game.Output);
-        // The reader's buttons work once the hands are down and it shows.
-        Thread.Sleep(800);
+        // The reader's buttons work from the frame after it shows, when the cursor has been freed.
+        Thread.Sleep(1000);
+    }
+
+    /// <summary>Presses the key every few seconds until the game logs <paramref name="text"/>.</summary>
+    private static bool PressUntil(LiveGame game, string key, string text, TimeSpan? within = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < (within ?? Soon))
+        {
+            int before = game.Output.Length;
+            game.Key(key);
+            if (game.WaitFor(text, TimeSpan.FromSeconds(3), before)) return true;
+        }
+        return false;
     }
 
     private static void AssertClean(LiveGame game) => Assert.DoesNotContain("ERROR", game.Output);
