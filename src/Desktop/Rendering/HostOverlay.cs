@@ -71,7 +71,14 @@ public sealed unsafe class HostOverlay
     private void DrawLegend()
     {
         double now = Raylib.GetTime();
-        if (_legendShownAt < 0.0 || Raylib.IsKeyPressed(KeyboardKey.F1)) _legendShownAt = now;
+        if (_legendShownAt < 0.0)
+        {
+            _legendShownAt = now;
+            // Measured at once, even under a cover: the first showing then finds everything it
+            // needs, instead of making Raylib's measuring call ready in the middle of play.
+            MeasureLegend();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _legendShownAt = now;
         double fade = (now - _legendShownAt - LegendSeconds) / FadeSeconds;
         if (fade >= 1.0 || LegendCovered?.Invoke() == true) return;
         byte alpha = (byte)(170 * Math.Clamp(1.0 - fade, 0.0, 1.0));
@@ -81,9 +88,17 @@ public sealed unsafe class HostOverlay
         {
             fixed (byte* line = _legend[i])
             {
-                if (_legendWidths[i] < 0) _legendWidths[i] = Raylib.MeasureText((sbyte*)line, 16);
                 Raylib.DrawText((sbyte*)line, right - _legendWidths[i], LegendTop + i * LegendLineHeight, 16, colour);
             }
+        }
+    }
+
+    private void MeasureLegend()
+    {
+        for (int i = 0; i < _legend.Length; i++)
+        {
+            fixed (byte* line = _legend[i])
+                _legendWidths[i] = Raylib.MeasureText((sbyte*)line, 16);
         }
     }
 
