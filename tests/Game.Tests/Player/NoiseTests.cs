@@ -1,3 +1,4 @@
+using NightPrecinct.Game.Enemies;
 using System.Numerics;
 using Xunit;
 
@@ -108,6 +109,42 @@ public sealed class NoiseTests : IDisposable
         Assert.Equal(0f, Noise.NextNoiseLevel);
         _scene.Seconds(1f);
         Assert.InRange(Noise.CurrentNoiseLevel, 0f, 0.01f);
+    }
+
+    [Fact]
+    public void TheThresholdFollowsTheAnimatronicOnceASecond_NotEveryStep()
+    {
+        NearestAt(10f);
+        Assert.Equal(40f, Noise.DangerPosition, 3);
+        Animatronic near = Animatronic.StaticList[0];
+        near.Transform.Position = _scene.Position + new Vector3(5f, 0, 0);
+
+        // The next look, within the second, finds it nearer; the one after waits a whole second.
+        int steps = 0;
+        while (Noise.DangerPosition > 39f && steps < 60)
+        {
+            _scene.Frames(1);
+            steps++;
+        }
+        Assert.Equal(20f, Noise.DangerPosition, 3);
+        near.Transform.Position = _scene.Position + new Vector3(2f, 0, 0);
+        _scene.Seconds(0.9f);
+        Assert.Equal(20f, Noise.DangerPosition, 3);
+        _scene.Seconds(0.12f);
+        Assert.Equal(8f, Noise.DangerPosition, 3);
+    }
+
+    [Fact]
+    public void TakingAwayMoreThanThereIs_LeavesTheLevelAlone()
+    {
+        NearestAt(3f);
+        Noise.AddNoise(10f);
+        Noise.RemoveNoise(4f);
+        Assert.Equal(6f, Noise.NextNoiseLevel, 4);
+        Noise.RemoveNoise(7f);
+        Assert.Equal(6f, Noise.NextNoiseLevel, 4);
+        Noise.RemoveNoise(6f);
+        Assert.Equal(0f, Noise.NextNoiseLevel, 4);
     }
 
     [Fact]
