@@ -59,6 +59,20 @@ public sealed class ConditionTests : IDisposable
 
     private PlayerCondition Condition => _scene.Rig.Condition;
 
+    [Fact]
+    public void SwitchingOnAndOff_DrivesTheStationsThermometer()
+    {
+        var thermometer = new SceneObject("Thermometer", _scene.Engine.ActiveScene).AddComponent<NightPrecinct.Game.Facility.Thermometer>();
+        _scene.Frames(1);
+        Assert.False(thermometer.IsRising);
+
+        Condition.IsOn = true;
+        Assert.True(thermometer.IsRising);
+        Condition.IsOn = false;
+        Assert.False(thermometer.IsRising);
+        Assert.Equal(0, thermometer.CurrentIndex);
+    }
+
     [Theory]
     [InlineData(0f, 2f)]
     [InlineData(0.5f, 1.5f)]
