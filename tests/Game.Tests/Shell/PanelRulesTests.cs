@@ -6,6 +6,23 @@ namespace NightPrecinct.Game.Tests.Shell;
 
 public sealed class PanelRulesTests : HudFixture
 {
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_player_screen_comes_back_with_its_tips_only_when_asked(bool useTips)
+    {
+        InterfacePanel screen = AddPanel("Player");
+        InterfacePanel tips = AddPanel("PlayerTips");
+        StartHud();
+        Hud.StatePlayerScreen(false);
+        Hud.StatePlayerTips(false);
+
+        Hud.ShowPlayerScreen(useTips);
+
+        Assert.True(screen.isEnabled);
+        Assert.Equal(useTips, tips.isEnabled);
+    }
+
     [Fact]
     public void A_panel_is_found_by_its_exact_identifier_and_the_first_of_a_name_wins()
     {
