@@ -93,6 +93,7 @@ public sealed class DoorLockTests
         Assert.Same(rig.Player.PlayerObject, view.GetComponent<QvToolkit.QvLock>()!.activator);
         Assert.False(rig.Player.Controller.ControlsEnabled);
         Assert.False(rig.Player.Camera.Enabled);
+        Assert.True(rig.Hud.GetPanel("UnlockDoor")!.isEnabled);
 
         rig.Step(2);
         Assert.True(rig.Use());
@@ -100,6 +101,7 @@ public sealed class DoorLockTests
         Assert.Null(rig.Door.CurrentLockObject);
         rig.Step();
         Assert.True(view.IsDestroyed);
+        Assert.False(rig.Hud.GetPanel("UnlockDoor")!.isEnabled);
         Assert.True(rig.Player.Controller.ControlsEnabled);
         Assert.True(rig.Player.Camera.Enabled);
         Assert.Equal(DoorState.Closed, rig.Door.CurrentState);
