@@ -1,5 +1,5 @@
-using NightPrecinct.Game.Enemies;
 using System.Numerics;
+using NightPrecinct.Game.Enemies;
 using Xunit;
 
 namespace NightPrecinct.Game.Tests.Player;
