@@ -1,3 +1,4 @@
+using NightPrecinct.Content.Scenarios;
 using NightPrecinct.Content.Shell;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Desktop.Host;
@@ -91,8 +92,7 @@ public sealed class StationPlay
                 hunt.Source = script;
                 hunt.Session = session;
                 hunt.Level = level;
-                hunt.Captures = captures;
-                hunt.Folder = options.ScreenshotPath;
+                if (options.ScreenshotPath is { } pictures) hunt.Picture = name => captures.Request(Path.Combine(pictures, name));
                 play.Hunt = hunt;
             }
             else if (script is not null && options.IsTour)

@@ -3,7 +3,6 @@ using System.Numerics;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Content.World;
-using NightPrecinct.Desktop.Host;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.World.Hiding;
@@ -11,7 +10,7 @@ using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;
 
-namespace NightPrecinct.Desktop.Scene;
+namespace NightPrecinct.Content.Scenarios;
 
 /// <summary>
 /// "--autopilot hunt": free play of the station with the panda hunting the player, for pictures of
@@ -94,10 +93,8 @@ public sealed class HuntAutopilot : Component
 
     public BuiltLevel? Level;
 
-    public CaptureRequests? Captures;
-
-    /// <summary>The folder the pictures go to; null logs the moments without pictures.</summary>
-    public string? Folder;
+    /// <summary>Asked for a picture of each moment, by file name ("hunt-1-patrol.png"); null logs the moments without pictures.</summary>
+    public Action<string>? Picture;
 
     private ScriptedSteering? _steer;
     private Interactible_Wardrobe? _wardrobe;
@@ -326,8 +323,7 @@ public sealed class HuntAutopilot : Component
         string kill = panda.LastScreamer is { } screamer ? ", kill " + screamer.Name : string.Empty;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Hunt: {name} at {_time:0.0} s, state {panda.StateEx}, {DistanceToPanda():0.0} m, player {Session!.Rig.Handler.State}{kill}"));
-        if (Folder is not null && Captures is not null)
-            Captures.Request(Path.Combine(Folder, "hunt-" + _beats.ToString(CultureInfo.InvariantCulture) + "-" + name + ".png"));
+        Picture?.Invoke("hunt-" + _beats.ToString(CultureInfo.InvariantCulture) + "-" + name + ".png");
     }
 
     private void Next(Step step)

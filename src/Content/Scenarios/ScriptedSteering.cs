@@ -4,7 +4,7 @@ using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Input;
 
-namespace NightPrecinct.Desktop.Scene;
+namespace NightPrecinct.Content.Scenarios;
 
 /// <summary>
 /// Turns a scripted player by moving the scripted mouse, the way a hand would: a few degrees a frame

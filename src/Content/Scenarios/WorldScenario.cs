@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NightPrecinct.Desktop.Scene;
+namespace NightPrecinct.Content.Scenarios;
 
 /// <summary>
 /// One scripted use of a thing in the station, for pictures of it: where the player is put, which

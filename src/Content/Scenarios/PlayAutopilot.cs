@@ -5,7 +5,7 @@ using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
 
-namespace NightPrecinct.Desktop.Scene;
+namespace NightPrecinct.Content.Scenarios;
 
 /// <summary>
 /// "--autopilot b1": plays the start of the station through the same input path as the keys and

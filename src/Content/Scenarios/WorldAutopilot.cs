@@ -7,7 +7,7 @@ using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
 using QvToolkit;
 
-namespace NightPrecinct.Desktop.Scene;
+namespace NightPrecinct.Content.Scenarios;
 
 /// <summary>
 /// "--autopilot door-plain" and the others of <see cref="WorldScenario.All"/>: puts the player in
