@@ -25,6 +25,9 @@ public sealed class HostOptions
     /// <summary>The scripted tour of what the player carries and uses (see StationTour); it ends by itself.</summary>
     public const string TourAutopilot = "tour";
 
+    /// <summary>The scripted look round the station's facility, with a picture of each moment; it ends by itself.</summary>
+    public const string FacilityAutopilot = "facility";
+
     public static readonly IReadOnlyList<string> PowerConfigurations = ["LightOn", "LightHalfOn", "LightOff"];
 
     /// <summary>Every option the host knows, in the order the usage text lists them.</summary>
@@ -47,8 +50,8 @@ public sealed class HostOptions
         new("--free-play", null, "play the scene without the story: the player and the panda on its patrol", static (o, _) => { o.FreePlay = true; return null; }),
         new("--autopilot", "NAME", "play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\nhunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills;\ntour: the lockpicks, a battery and a card picked up, D-12's pins broken, the ventilation monitor)", static (o, value) =>
         {
-            if (!Autopilots.Contains(value) && value != HuntAutopilot && value != TourAutopilot)
-                return "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", " + TourAutopilot + ", not \"" + value + "\".";
+            if (!Autopilots.Contains(value) && value != HuntAutopilot && value != TourAutopilot && value != FacilityAutopilot)
+                return "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", " + TourAutopilot + ", " + FacilityAutopilot + ", not \"" + value + "\".";
             o.Autopilot = value;
             return null;
         }),
@@ -160,7 +163,9 @@ public sealed class HostOptions
     public bool IsTour => Autopilot == TourAutopilot;
 
     /// <summary>A scripted run that ends by itself and takes its pictures at its own moments, into the --screenshot folder.</summary>
-    public bool TakesItsOwnPictures => IsHunt || IsTour;
+    public bool TakesItsOwnPictures => IsHunt || IsTour || IsFacilityTour;
+
+    public bool IsFacilityTour => Autopilot == FacilityAutopilot;
 
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
     public int BenchRenderFrames { get; private set; }

@@ -44,11 +44,13 @@ public sealed class StationPlay
     /// <summary>The scripted tour of what the player carries and uses, when the options asked for it.</summary>
     public StationTour? Tour { get; private set; }
 
+    public FacilityTour? Facility { get; private set; }
+
     /// <summary>The pause menu's exit button was pressed.</summary>
     public bool QuitRequested => _session?.Pause.QuitRequested ?? false;
 
     /// <summary>A scripted run that ends by itself has played to its end.</summary>
-    public bool Finished => Hunt is { Finished: true } || Tour is { Finished: true };
+    public bool Finished => Hunt is { Finished: true } || Tour is { Finished: true } || Facility is { Done: true };
 
     /// <summary>The scripted run stopped short of its end.</summary>
     public bool Failed => Hunt is { Failed: true };
@@ -104,6 +106,15 @@ public sealed class StationPlay
                 string? folder = options.ScreenshotPath;
                 if (folder is not null) tour.Picture = name => captures.Request(Path.Combine(folder, name + ".png"));
                 play.Tour = tour;
+            }
+            else if (script is not null && options.IsFacilityTour)
+            {
+                FacilityTour facility = new SceneObject("Autopilot", scene).AddComponent<FacilityTour>();
+                facility.Session = session;
+                facility.Level = level;
+                facility.Captures = captures;
+                facility.Folder = options.ScreenshotPath;
+                play.Facility = facility;
             }
             else if (script is not null && WorldScenario.Named(options.Autopilot ?? string.Empty) is { } scenario)
             {

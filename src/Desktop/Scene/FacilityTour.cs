@@ -1,0 +1,269 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using NightPrecinct.Content.Levels;
+using NightPrecinct.Content.Station;
+using NightPrecinct.Desktop.Host;
+using NightPrecinct.Game.Enemies;
+using NightPrecinct.Game.Facility.Appliances;
+using NightPrecinct.Game.Facility.CardGame;
+using NightPrecinct.Game.Facility.Power;
+using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Rendering;
+
+namespace NightPrecinct.Desktop.Scene;
+
+/// <summary>
+/// A scripted look round the station's facility (--autopilot facility), with a picture of each
+/// moment in the --screenshot folder: the power failing lamp by lamp, both power boxes thrown, the
+/// panda walking from lamplight into the dark and under the emergency lamps, the shower luring it,
+/// a safe and a dock case opening, and the card game won and lost. A camera of its own takes the
+/// pictures; the game is worked through its own operations, as the player's uses would.
+/// </summary>
+public sealed class FacilityTour : Component
+{
+    public StationPlaySession? Session;
+    public BuiltLevel? Level;
+    public CaptureRequests? Captures;
+    public string? Folder;
+
+    /// <summary>True once the last picture has been asked for.</summary>
+    public bool Done { get; private set; }
+
+    private Camera? _camera;
+    private Animatronic? _panda;
+    private Vector3 _follow = new(float.NaN);
+
+    protected override void FirstActive()
+    {
+        var eye = new SceneObject("Tour camera", SceneObject.Scene);
+        _camera = eye.AddComponent<Camera>();
+        _camera.FieldOfView = 60f;
+        _camera.NearClip = 0.05f;
+        _camera.Depth = 50f;
+        StationLook.ApplyNightGrade(_camera.Effects);
+        if (Session is { } s)
+        {
+            s.Rig.ViewCamera.Enabled = false;
+            s.Rig.ItemCamera.Enabled = false;
+        }
+        _panda = Session?.Animatronic;
+        StartRoutine(Tour());
+    }
+
+    protected override void LateUpdate()
+    {
+        // Watching the panda from a fixed spot, turning with it.
+        if (_panda is null || float.IsNaN(_follow.X) || _camera is null) return;
+        Look(_follow, _panda.Transform.Position + new Vector3(0f, 1.1f, 0f));
+    }
+
+    private IEnumerator Tour()
+    {
+        StationLightControl station = StationLightControl.instance!;
+        // The night opens with a fade from black.
+        yield return Seconds(2.5f);
+
+        // The power failing along the corridor, lamp by lamp.
+        Look(new Vector3(6f, 1.6f, 11.5f), new Vector3(30f, 1.4f, 11.5f));
+        yield return Seconds(0.5f);
+        yield return Shot("power-1-full");
+        yield return null;
+        station.StationEnergyMode = EnergyMode.NoPower;
+        yield return Seconds(0.05f);
+        yield return Shot("power-2-failing-blink");
+        yield return Seconds(0.4f);
+        yield return Shot("power-3-failing-halfway");
+        yield return Seconds(1.2f);
+        yield return Shot("power-4-out");
+        yield return Seconds(0.2f);
+
+        // The first box, thrown to reserve power; then the second, to full power.
+        List<Interactible_ElectroBox> boxes = Find<Interactible_ElectroBox>();
+        Interactible_ElectroBox reserve = boxes.First(b => b.StationEnergyMode == EnergyMode.SecondaryPower);
+        Interactible_ElectroBox full = boxes.First(b => b.StationEnergyMode == EnergyMode.FullPower);
+        foreach (Interactible_ElectroBox b in boxes) b.DisableInBackground();
+        Look(reserve.Transform.Position + new Vector3(-2.2f, 0.35f, 0.9f), reserve.Transform.Position + new Vector3(0f, -0.2f, 0f));
+        yield return Seconds(0.5f);
+        yield return Shot("box-1-off");
+        yield return null;
+        reserve.TryInteract(Session!.Rig.Root);
+        yield return Seconds(0.15f);
+        yield return Shot("box-2-thrown-blinking");
+        yield return Seconds(1.5f);
+        yield return Shot("box-3-reserve");
+        Look(new Vector3(6f, 1.6f, 11.5f), new Vector3(30f, 1.4f, 11.5f));
+        yield return Seconds(0.3f);
+        yield return Shot("box-4-corridor-reserve");
+        Look(full.Transform.Position + new Vector3(-2.2f, 0.35f, -0.9f), full.Transform.Position + new Vector3(0f, -0.2f, 0f));
+        yield return Seconds(0.3f);
+        yield return Shot("box-5-second-off");
+        yield return null;
+        full.TryInteract(Session.Rig.Root);
+        yield return Seconds(1.6f);
+        yield return Shot("box-6-full");
+        Look(new Vector3(6f, 1.6f, 11.5f), new Vector3(30f, 1.4f, 11.5f));
+        yield return Seconds(0.3f);
+        yield return Shot("box-7-corridor-full");
+
+        if (_panda is not null)
+        {
+            // The panda from the lit desk in B1 out into the dark corridor, then under the emergency lamps.
+            station.SetStateInBackground(EnergyMode.NoPower);
+            _panda.Transform.Position = new Vector3(3.4f, 0f, 18.2f);
+            SceneObject? marker = Level?["Panda"];
+            if (marker is not null) marker.SetActive(true);
+            _panda.SceneObject.SetActive(true);
+            _panda.Activate();
+            _panda.CanSee = false;
+            _panda.CanHear = false;
+            yield return Seconds(0.3f);
+            _panda.StateEx = AnimatronicState.Patrol;
+            _panda.MoveTo(new Vector3(4f, 0f, 11.5f));
+            _follow = new Vector3(6.5f, 1.7f, 15.2f);
+            yield return Seconds(0.6f);
+            yield return Shot("panda-1-by-the-desk-lamp");
+            _follow = new Vector3(9.5f, 1.7f, 11.8f);
+            yield return Seconds(5.5f);
+            yield return Shot("panda-2-dark-corridor");
+            station.StationEnergyMode = EnergyMode.SecondaryPower;
+            _panda.MoveTo(new Vector3(12f, 0f, 11.5f));
+            _follow = new Vector3(16f, 1.7f, 11.2f);
+            yield return Seconds(4f);
+            yield return Shot("panda-3-emergency-light");
+            station.StationEnergyMode = EnergyMode.FullPower;
+            yield return Seconds(1.5f);
+            yield return Shot("panda-4-full-power");
+            _follow = new Vector3(float.NaN);
+
+            // The shower draws it into B11.
+            Interactible_Shower shower = Find<Interactible_Shower>()[0];
+            _panda.Transform.Position = new Vector3(8f, 0f, 11.5f);
+            Look(new Vector3(14.2f, 1.7f, 19.2f), new Vector3(11.5f, 0.9f, 14.5f));
+            yield return Seconds(0.3f);
+            shower.TryInteract(Session.Rig.Root);
+            yield return Seconds(0.4f);
+            yield return Shot("shower-1-on");
+            yield return Seconds(7f);
+            yield return Shot("shower-2-panda-lured");
+            shower.IsOn = false;
+            _panda.SceneObject.SetActive(false);
+        }
+
+        // A safe and a dock case opening.
+        Interactible_Safe2 safe = Find<Interactible_Safe2>().First(s => s.IsOn);
+        Vector3 front = safe.Transform.Parent!.Position;
+        Look(front + safe.Transform.Parent.Forward * 1.6f + new Vector3(0f, 1.25f, 0.4f), front + new Vector3(0f, 0.35f, 0f));
+        yield return Seconds(0.3f);
+        yield return Shot("safe-1-shut");
+        yield return null;
+        safe.TryInteract(Session.Rig.Root);
+        yield return Seconds(0.45f);
+        yield return Shot("safe-2-opening");
+        yield return Seconds(1.2f);
+        yield return Shot("safe-3-open");
+
+        Interactible_PlayAnimation dockCase = Find<Interactible_PlayAnimation>().First(c => c.HideIfClose is not null);
+        Vector3 box = dockCase.Transform.Parent!.Position;
+        Look(box + new Vector3(0.2f, 1.25f, 1.1f), box + new Vector3(0f, 0.5f, 0f));
+        yield return Seconds(0.3f);
+        yield return Shot("case-1-locked");
+        dockCase.IsCanInteract = true;
+        yield return Seconds(0.2f);
+        yield return Shot("case-2-usable");
+        dockCase.TryInteract(Session.Rig.Root);
+        yield return Seconds(0.9f);
+        yield return Shot("case-3-open");
+
+        // The card game: one game won, one lost.
+        Interactible_AnswerQuest computer = Find<Interactible_AnswerQuest>()[0];
+        CardQuestGame game = Session.Hud.QuestGame;
+        computer.TryInteract(Session.Rig.Root);
+        yield return Seconds(1.2f);
+        yield return Shot("cards-1-dealt");
+        int[] pair = Pair(game);
+        game.PushCard(pair[0]);
+        yield return Seconds(0.12f);
+        yield return Shot("cards-2-turning");
+        game.PushCard(pair[1]);
+        yield return Seconds(0.35f);
+        yield return Shot("cards-3-pair");
+        yield return Seconds(0.5f);
+        for (int round = 0; round < 5; round++)
+        {
+            int[] next = Pair(game);
+            game.PushCard(next[0]);
+            game.PushCard(next[1]);
+            yield return Seconds(0.9f);
+        }
+        yield return Shot("cards-4-won");
+        game.LeaveGame();
+        // Won, the computer is done with; a new sitting is for a fresh game.
+        computer._complete = false;
+        computer._win = false;
+        game.GameIsWinned = false;
+        yield return Seconds(0.3f);
+        computer.TryInteract(Session.Rig.Root);
+        yield return Seconds(0.5f);
+        game.Actions = 5;
+        for (int round = 0; round < 5; round++)
+        {
+            int[] wrong = Mismatch(game);
+            game.PushCard(wrong[0]);
+            game.PushCard(wrong[1]);
+            yield return Seconds(round == 4 ? 0.32f : 0.9f);
+            if (round == 1) yield return Shot("cards-5-counter-red");
+        }
+        yield return Shot("cards-6-face-up-last-try");
+        yield return Seconds(0.8f);
+        yield return Shot("cards-7-lost");
+        yield return Seconds(0.2f);
+        Done = true;
+    }
+
+    private static int[] Pair(CardQuestGame game)
+    {
+        for (int a = 0; a < game.CardList.Count; a++)
+            for (int b = a + 1; b < game.CardList.Count; b++)
+                if (!game.CardList[a].MarkedAsCompleted && game.CardList[a].FrontSideTexture == game.CardList[b].FrontSideTexture) return [a, b];
+        return [0, 1];
+    }
+
+    private static int[] Mismatch(CardQuestGame game)
+    {
+        for (int a = 0; a < game.CardList.Count; a++)
+            for (int b = a + 1; b < game.CardList.Count; b++)
+                if (game.CardList[a].FrontSideTexture != game.CardList[b].FrontSideTexture) return [a, b];
+        return [0, 1];
+    }
+
+    private List<T> Find<T>() where T : class
+    {
+        var found = new List<T>();
+        SceneObject.Scene!.FindComponents(found, includeInactive: true);
+        return found;
+    }
+
+    private void Look(Vector3 eye, Vector3 target)
+    {
+        if (_camera is null) return;
+        _camera.Transform.Position = eye;
+        Vector3 d = target - eye;
+        float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+        float pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * (180f / MathF.PI);
+        _camera.Transform.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
+    }
+
+    // The picture is taken of the frame after the request, whose routines run before it is drawn:
+    // the tour holds still for two frames.
+    private IEnumerator Shot(string name)
+    {
+        if (Folder is not null && Captures is not null) Captures.Request(Path.Combine(Folder, "facility-" + name + ".png"));
+        yield return null;
+        yield return null;
+    }
+
+    private static WaitForSeconds Seconds(float s) => new(s);
+
+    internal static string Describe(FacilityTour? tour) => tour is null ? "none" : tour.Done.ToString(CultureInfo.InvariantCulture);
+}
