@@ -34,6 +34,13 @@ public sealed class FacilityTour : Component
     private Animatronic? _panda;
     private Vector3 _follow = new(float.NaN);
 
+    // Real frame times while the camera walks the corridor through a power change.
+    private readonly double[] _frameMs = new double[1200];
+    private int _frames;
+    private int _switchFrame = -1;
+    private bool _walking;
+    private long _lastTick;
+
     protected override void FirstActive()
     {
         var eye = new SceneObject("Tour camera", SceneObject.Scene);
@@ -53,6 +60,13 @@ public sealed class FacilityTour : Component
 
     protected override void LateUpdate()
     {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_walking && _camera is not null)
+        {
+            if (_lastTick != 0 && _frames < _frameMs.Length) _frameMs[_frames++] = (now - _lastTick) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            _camera.Transform.Position += new Vector3(1.4f * GameTime.DeltaTime, 0f, 0f);
+        }
+        _lastTick = now;
         // Watching the panda from a fixed spot, turning with it.
         if (_panda is null || float.IsNaN(_follow.X) || _camera is null) return;
         Look(_follow, _panda.Transform.Position + new Vector3(0f, 1.1f, 0f));
@@ -67,8 +81,21 @@ public sealed class FacilityTour : Component
         // The power failing along the corridor, lamp by lamp.
         Look(new Vector3(6f, 1.6f, 11.5f), new Vector3(30f, 1.4f, 11.5f));
         yield return Seconds(0.5f);
+        // First, with no pictures taken (saving one stalls its frame): walking the corridor while the
+        // power fails and comes back, timing every frame.
+        _walking = true;
+        yield return Seconds(1f);
+        _switchFrame = _frames;
+        station.StationEnergyMode = EnergyMode.NoPower;
+        yield return Seconds(3f);
+        station.StationEnergyMode = EnergyMode.FullPower;
+        yield return Seconds(3f);
+        _walking = false;
+        ReportSwitch();
+        Look(new Vector3(6f, 1.6f, 11.5f), new Vector3(30f, 1.4f, 11.5f));
+        yield return Seconds(0.5f);
+
         yield return Shot("power-1-full");
-        yield return null;
         station.StationEnergyMode = EnergyMode.NoPower;
         yield return Seconds(0.05f);
         yield return Shot("power-2-failing-blink");
@@ -139,7 +166,7 @@ public sealed class FacilityTour : Component
             // The shower draws it into B11.
             Interactible_Shower shower = Find<Interactible_Shower>()[0];
             _panda.Transform.Position = new Vector3(8f, 0f, 11.5f);
-            Look(new Vector3(14.2f, 1.7f, 19.2f), new Vector3(11.5f, 0.9f, 14.5f));
+            Look(new Vector3(10.0f, 1.7f, 18.8f), new Vector3(13.0f, 0.9f, 16.5f));
             yield return Seconds(0.3f);
             shower.TryInteract(Session.Rig.Root);
             yield return Seconds(0.4f);
@@ -219,6 +246,23 @@ public sealed class FacilityTour : Component
         yield return Shot("cards-7-lost");
         yield return Seconds(0.2f);
         Done = true;
+    }
+
+    // The worst frame from the change to the end of its lamp sequence, against the median frame of the walk.
+    private void ReportSwitch()
+    {
+        if (_switchFrame < 0 || _frames <= _switchFrame) return;
+        double[] all = _frameMs[.._frames];
+        double[] sorted = (double[])all.Clone();
+        Array.Sort(sorted);
+        double median = sorted[sorted.Length / 2];
+        double worst = 0;
+        int worstAt = 0;
+        for (int i = _switchFrame; i < _frames; i++)
+            if (all[i] > worst) { worst = all[i]; worstAt = i - _switchFrame; }
+        NightPrecinct.Platform.Diagnostics.Log.Info("Power switch while walking: worst frame " + worst.ToString("0.0", CultureInfo.InvariantCulture)
+            + " ms (" + worstAt.ToString(CultureInfo.InvariantCulture) + " frames after the change) against a median of "
+            + median.ToString("0.0", CultureInfo.InvariantCulture) + " ms over " + _frames.ToString(CultureInfo.InvariantCulture) + " frames");
     }
 
     private static int[] Pair(CardQuestGame game)

@@ -119,7 +119,10 @@ public class ModelLmLight : Component
         UnhookRenderers();
     }
 
-    protected override void EveryFrame()
+    protected override void EveryFrame() => UpdateLighting();
+
+    /// <summary>One frame of the model's lighting (what the engine runs every frame).</summary>
+    public void UpdateLighting()
     {
         if (!IsVisible) return;
         Transform model = _transform ??= Transform;
