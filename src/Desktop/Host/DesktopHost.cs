@@ -53,6 +53,9 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>What the chosen mode set up: the host's overlay, and the render demo or the play when it is one of those.</summary>
+    private readonly record struct Mode(HostOverlay Overlay, RenderDemoScene? Demo = null, StationPlay? Play = null);
+
     private int Loop(Engine engine, RaylibRenderBackend backend)
     {
         // Disposed before the window closes: the interface's font and textures live in its GL context.
@@ -63,44 +66,11 @@ public sealed class DesktopHost
         // A hunt's or a tour's --screenshot is the folder of its pictures, not a picture of the last frame.
         string? lastFrameShot = _options.TakesItsOwnPictures ? null : _options.ScreenshotPath;
         using HostSystems systems = HostSystems.Add(engine, backend, script);
-        HostOverlay overlay;
-        RenderDemoScene? demo = null;
-        StationPlay? play = null;
         backend.DepthPrepass = _options.Scene is not null;
-        if (playing)
-        {
-            play = StationPlay.Start(engine, systems.Render, _options, script, captures);
-            // A hunt's or a tour's pictures are of the game: the host adds only its frame rate.
-            string? legend = _options.TakesItsOwnPictures ? null : _options.FreePlay ? StationPlay.FreePlayHelp : StationPlay.Help;
-            overlay = new HostOverlay(legend, standardHelp: false);
-            StationPlay shown = play;
-            overlay.LegendCovered = () => shown.LegendCovered;
-            // Escape pauses the game; quitting goes through the pause menu or the close button.
-            Raylib.SetExitKey(KeyboardKey.Null);
-        }
-        else if (_options.Scene is not null)
-        {
-            StationFreeRoam.Start(engine, systems.Render, _options);
-            overlay = new HostOverlay(StationFreeRoam.Help);
-        }
-        else if (_options.Demo == HostOptions.RenderDemo)
-        {
-            demo = RenderDemoScene.Build(systems.Render);
-            overlay = new HostOverlay("1 lights on  2 half on  3 lights off");
-        }
-        else if (_options.Demo == HostOptions.LockpickDemo)
-        {
-            LockpickDemoScene.Build(engine);
-            overlay = new HostOverlay(LockpickDemoScene.Help);
-        }
-        else
-        {
-            TestScene.Build(systems.Render);
-            overlay = new HostOverlay();
-        }
+        Mode mode = playing ? StartPlay(engine, systems, script, captures) : StartViewer(engine, systems);
         // The player's input handler locks the cursor itself, and Tab is its zoom key; the lock view
         // is worked with the pointer, so it keeps the cursor free.
-        if (play is null)
+        if (mode.Play is null)
         {
             new SceneObject("Cursor").AddComponent<CursorLockToggle>();
             if (_options.Demo != HostOptions.LockpickDemo) CursorLockToggle.Lock();
@@ -109,14 +79,56 @@ public sealed class DesktopHost
         backend.Overlay = () =>
         {
             systems.DrawInterface();
-            overlay.Draw();
+            mode.Overlay.Draw();
         };
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
+        var allocations = new AllocationMeter(WarmUpFrames);
+        RunFrames(engine, backend, systems, mode.Play, captures, lastFrameShot, allocations);
+        if (mode.Demo is not null) RenderDemoReport.Write(mode.Demo);
+        mode.Play?.Report();
+        if (mode.Play is { Failed: true }) return ExitCodes.Failure;
+        return CheckPictures(captures, lastFrameShot, backend.LastCaptureSaved);
+    }
+
+    /// <summary>Play of the station, by the keys and mouse or by a script.</summary>
+    private Mode StartPlay(Engine engine, HostSystems systems, ScriptedInputSource? script, CaptureRequests captures)
+    {
+        StationPlay play = StationPlay.Start(engine, systems.Render, _options, script, captures);
+        // A hunt's or a tour's pictures are of the game: the host adds only its frame rate.
+        string? legend = _options.TakesItsOwnPictures ? null : _options.FreePlay ? StationPlay.FreePlayHelp : StationPlay.Help;
+        var overlay = new HostOverlay(legend, standardHelp: false) { LegendCovered = () => play.LegendCovered };
+        // Escape pauses the game; quitting goes through the pause menu or the close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new Mode(overlay, Play: play);
+    }
+
+    /// <summary>Everything that is looked at rather than played: free roam, the render and lockpick demos, the test room.</summary>
+    private Mode StartViewer(Engine engine, HostSystems systems)
+    {
+        if (_options.Scene is not null)
+        {
+            StationFreeRoam.Start(engine, systems.Render, _options);
+            return new Mode(new HostOverlay(StationFreeRoam.Help));
+        }
+        if (_options.Demo == HostOptions.RenderDemo)
+            return new Mode(new HostOverlay("1 lights on  2 half on  3 lights off"), Demo: RenderDemoScene.Build(systems.Render));
+        if (_options.Demo == HostOptions.LockpickDemo)
+        {
+            LockpickDemoScene.Build(engine);
+            return new Mode(new HostOverlay(LockpickDemoScene.Help));
+        }
+        TestScene.Build(systems.Render);
+        return new Mode(new HostOverlay());
+    }
+
+    /// <summary>Frames until a limit, the close button or the play's end; logs how long it ran and what it allocated.</summary>
+    private void RunFrames(Engine engine, RaylibRenderBackend backend, HostSystems systems, StationPlay? play, CaptureRequests captures,
+        string? lastFrameShot, AllocationMeter allocations)
+    {
         var clock = Stopwatch.StartNew();
         double previous = 0;
         int frames = 0;
-        var allocations = new AllocationMeter(WarmUpFrames);
         var loads = new SceneLoadMeter(engine, () => !systems.Render.IsPreparingScene);
         while (true)
         {
@@ -150,9 +162,11 @@ public sealed class DesktopHost
             Log.Info("Allocated after warm-up: " + allocations.Bytes + " bytes in " + allocations.MeasuredFrames + " frames");
             if (allocations.Bytes > 0) Log.Info("Frames that allocated (frame:bytes): " + allocations.Offenders);
         }
-        if (demo is not null) RenderDemoReport.Write(demo);
-        play?.Report();
-        if (play is { Failed: true }) return ExitCodes.Failure;
+    }
+
+    /// <summary>The exit code the pictures give: a scripted run's picture or the last frame's that could not be written fails the run.</summary>
+    private static int CheckPictures(CaptureRequests captures, string? lastFrameShot, bool lastSaved)
+    {
         if (captures.FirstFailure is { } failed)
         {
             Log.Error("A picture of the scripted run could not be written: " + failed);
@@ -160,7 +174,7 @@ public sealed class DesktopHost
         }
         if (lastFrameShot is { } shot)
         {
-            if (!backend.LastCaptureSaved)
+            if (!lastSaved)
             {
                 Log.Error("The screenshot could not be written: " + shot);
                 return ExitCodes.ScreenshotFailed;
