@@ -96,6 +96,10 @@ public sealed class PlayerPanelControllerTests : HudFixture
     public void On_the_charger_the_tablet_buttons_vanish_and_come_back_when_it_is_taken()
     {
         _player.OnItemChanged.Raise(_tablet);
+        // Switched on before it goes on the charger.
+        _tablet.OnTabletStateChange.Raise(true);
+        Assert.False(ShowsOff(_panel._tabletButton!));
+        Assert.False(ShowsOff(_panel._tabletZoomButton!));
 
         _tablet.OnTabletChargeChange.Raise(true);
         Assert.False(_panel._tabletButton!.SceneObject.ActiveSelf);
@@ -106,6 +110,7 @@ public sealed class PlayerPanelControllerTests : HudFixture
         Assert.True(_panel._tabletButton.SceneObject.ActiveSelf);
         Assert.True(_panel._tabletZoomButton.SceneObject.ActiveSelf);
         Assert.True(ShowsOff(_panel._tabletButton));
+        Assert.True(ShowsOff(_panel._tabletZoomButton));
     }
 
     [Fact]
