@@ -1,3 +1,4 @@
+using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.Story;
@@ -104,6 +105,20 @@ public sealed class HintTests : HudFixture
 
         Assert.False(_hint.isEnabled);
         Assert.False(Hud.IsHintOpened);
+    }
+
+    [Fact]
+    public void Taking_the_controls_away_hides_the_hint_and_giving_them_back_shows_it_again()
+    {
+        FirstPersonController controller = new SceneObject("Player", Engine.ActiveScene).AddComponent<FirstPersonController>();
+        Hud.ShowHint("Hide!");
+
+        controller.StateControls(false);
+        Assert.False(_hint.isEnabled);
+        Assert.Equal("Hide!", _text.Text);
+
+        controller.StateControls(true);
+        Assert.True(_hint.isEnabled);
     }
 
     [Fact]
