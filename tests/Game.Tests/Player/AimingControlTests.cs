@@ -46,6 +46,23 @@ public sealed class AimingControlTests
         StickRig.AssertClose(new Vector2(azimuth, elevation), aim.TargetRotation, 3);
     }
 
+    [Theory]
+    [InlineData(0.125f, 0.93893f)]              // a long frame: the curve's factor, 0.5^(1/11)
+    [InlineData(1f / 64f, 0.93893f * 0.47348f)] // a short one: scaled by its share of the 0.033 s frame
+    public void TheViewCatchesUpAlongTheSmoothingCurve(float frame, float factor)
+    {
+        using var rig = LookingRig();
+        AimingControl aim = AddAiming(rig);
+        aim._smoothSpeed = 0.5f;
+        rig.Step();
+
+        rig.Script.MoveMouseBy(new Vector2(100f, 0f)); // ten degrees of yaw
+        rig.Engine.Frame(frame);
+
+        Assert.Equal(10f, aim.TargetRotation.X, 3);
+        Assert.Equal(10f * factor, aim.CurrentRotation.X, 2);
+    }
+
     [Fact]
     public void AClampedYaw_StopsAtItsLimits()
     {
