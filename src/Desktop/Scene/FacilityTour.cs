@@ -145,6 +145,13 @@ public sealed class FacilityTour : Component
             _panda.CanSee = false;
             _panda.CanHear = false;
             yield return Seconds(0.3f);
+            // B1's door opens only by script: the tour opens it for the walk.
+            if (Level?["door-D-B1"]?.GetComponentInChildren<NightPrecinct.Game.World.Doors.Interactible_Door>(includeInactive: true) is { } door)
+            {
+                door.SetDoorClosed(false);
+                door.ForceOpen(false);
+            }
+            yield return Seconds(0.8f);
             _panda.StateEx = AnimatronicState.Patrol;
             _panda.MoveTo(new Vector3(4f, 0f, 11.5f));
             _follow = new Vector3(6.5f, 1.7f, 15.2f);
