@@ -3,14 +3,19 @@ using System.Numerics;
 namespace NightPrecinct.Platform.Navigation;
 
 /// <summary>
-/// A* over polygons, then string pulling through the portals of the polygon corridor. A node's
-/// position is where it was entered: the crossing of its entry portal by a taut line toward the
-/// goal. Node state is stamped per query so nothing is cleared between queries.
+/// A* over polygons, then string pulling through the portals of the polygon corridor. Each node
+/// carries a small funnel: the last corner its taut path turned at (the anchor), the length to it,
+/// and the part of the entry portal seen from it; its position is where a taut line from the anchor
+/// toward the goal crosses that part. Nodes are compared by that path's length plus the straight
+/// rest, so two ways into one polygon at different places are judged by where they lead. Node state
+/// is stamped per query so nothing is cleared between queries.
 /// </summary>
 internal sealed class PathSearch
 {
     private const byte Open = 1;
     private const byte Closed = 2;
+    private const float ConeEpsilon = 1e-8f;
+    private const float SideEpsilon = 1e-6f;
 
     private readonly NavMesh _mesh;
     private readonly NodeQueue _open = new();
@@ -66,6 +71,8 @@ internal sealed class PathSearch
         NextQuery();
         _open.Clear();
         Visit(ref nodes[start], -1, 0f, startPoint);
+        nodes[start].Anchor = nodes[start].Left = nodes[start].Right = startPoint;
+        nodes[start].AnchorCost = 0f;
         nodes[start].State = Open;
         _open.Push(start, Vector3.Distance(startPoint, target));
 
@@ -75,8 +82,10 @@ internal sealed class PathSearch
             ref SearchNode node = ref nodes[current];
             node.State = Closed;
             if (current == end) return end;
-            Vector3 position = node.Position;
-            float costHere = node.Cost;
+            Vector3 anchor = node.Anchor;
+            float anchorCost = node.AnchorCost;
+            Vector3 coneLeft = node.Left;
+            Vector3 coneRight = node.Right;
             ref readonly NavPolygon polygon = ref polygons[current];
             int linkEnd = polygon.FirstLink + polygon.LinkCount;
             for (int l = polygon.FirstLink; l < linkEnd; l++)
@@ -87,17 +96,32 @@ internal sealed class PathSearch
                 ref SearchNode neighbour = ref nodes[next];
                 bool seen = neighbour.Stamp == _query;
                 if (seen && neighbour.State == Closed) continue;
-                Vector3 crossing = Crossing(position, target, portal.Left, portal.Right);
-                float cost = costHere + Vector3.Distance(position, crossing);
+                Vector3 nextAnchor = anchor;
+                float nextAnchorCost = anchorCost;
+                Vector3 left = portal.Left;
+                Vector3 right = portal.Right;
+                Narrow(ref nextAnchor, ref nextAnchorCost, coneLeft, coneRight, ref left, ref right);
+                Vector3 crossing = Crossing(nextAnchor, target, left, right);
+                float cost = nextAnchorCost + Vector3.Distance(nextAnchor, crossing);
                 float remaining = Vector3.Distance(crossing, target);
                 if (next == end)
                 {
-                    cost += remaining;
+                    Vector3 lastAnchor = nextAnchor;
+                    float lastCost = nextAnchorCost;
+                    Vector3 goalLeft = target;
+                    Vector3 goalRight = target;
+                    Narrow(ref lastAnchor, ref lastCost, left, right, ref goalLeft, ref goalRight);
+                    cost = lastCost + Vector3.Distance(lastAnchor, target);
                     remaining = 0f;
                 }
 
-                if (seen && cost >= neighbour.Cost) continue;
+                if (seen && cost + remaining >= neighbour.Estimate) continue;
                 Visit(ref neighbour, current, cost, crossing);
+                neighbour.Estimate = cost + remaining;
+                neighbour.Anchor = nextAnchor;
+                neighbour.AnchorCost = nextAnchorCost;
+                neighbour.Left = left;
+                neighbour.Right = right;
                 if (seen)
                 {
                     _open.Decrease(next, cost + remaining);
@@ -136,7 +160,48 @@ internal sealed class PathSearch
         return best;
     }
 
-    // Where a taut path from this node toward the goal would cross the portal: the point of the
+    // Keeps of a portal the part seen from the anchor through the cone it looked through (the
+    // entry portal's seen part); a portal wholly outside the cone is reached round the cone's edge
+    // on its side, which becomes the new anchor. Each polygon is convex, so a line that enters by
+    // the seen part of the entry portal and leaves by the exit portal stays on the mesh.
+    private static void Narrow(ref Vector3 anchor, ref float anchorCost, Vector3 coneLeft, Vector3 coneRight, ref Vector3 left, ref Vector3 right)
+    {
+        bool hasLeft = Vector3.DistanceSquared(anchor, coneLeft) > ConeEpsilon;
+        bool hasRight = Vector3.DistanceSquared(anchor, coneRight) > ConeEpsilon;
+        float from = 0f;
+        float to = 1f;
+        if (hasRight) Clip(Geometry2D.Cross(anchor, coneRight, right), Geometry2D.Cross(anchor, coneRight, left), ref from, ref to);
+        if (hasLeft) Clip(-Geometry2D.Cross(anchor, coneLeft, right), -Geometry2D.Cross(anchor, coneLeft, left), ref from, ref to);
+        if (from <= to)
+        {
+            Vector3 seenRight = Vector3.Lerp(right, left, from);
+            left = Vector3.Lerp(right, left, to);
+            right = seenRight;
+            return;
+        }
+
+        bool leftSide = hasLeft && Geometry2D.Cross(anchor, coneLeft, Vector3.Lerp(right, left, 0.5f)) > 0f;
+        Vector3 corner = leftSide ? coneLeft : coneRight;
+        anchorCost += Vector3.Distance(anchor, corner);
+        anchor = corner;
+    }
+
+    // Narrows [from, to] to where a + (b - a)·t is not negative (a side of a cone's ray).
+    private static void Clip(float a, float b, ref float from, ref float to)
+    {
+        if (a >= -SideEpsilon && b >= -SideEpsilon) return;
+        if (a < -SideEpsilon && b < -SideEpsilon)
+        {
+            from = 2f;
+            return;
+        }
+
+        float t = a / (a - b);
+        if (b > a) from = MathF.Max(from, t);
+        else to = MathF.Min(to, t);
+    }
+
+    // Where a taut path from the anchor toward the goal would cross the portal: the point of the
     // portal on the straight line, or the portal end that makes the shorter detour. Scoring by
     // portal middles instead favours wrong corridors next to long cut edges.
     private static Vector3 Crossing(Vector3 from, Vector3 goal, Vector3 left, Vector3 right)
@@ -178,8 +243,9 @@ internal sealed class PathSearch
         _query++;
     }
 
-    // The corridor A* picks is shortest by portal midpoints, not by true distance, and the funnel
-    // cannot leave it; so a corner is dropped wherever a straight walk along the surface from the
+    // A* closes each polygon once, at the first good way in, so the corridor it picks can still be
+    // a little longer than the taut path through another one, and the funnel cannot leave it; so a
+    // corner is dropped wherever a straight walk along the surface from the
     // last kept corner to the next one is clear. A blocked or doubtful ray only keeps a corner.
     private void Shortcut(NavPath path, int areaMask)
     {

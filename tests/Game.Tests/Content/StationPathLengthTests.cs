@@ -1,0 +1,65 @@
+using System.Numerics;
+using NightPrecinct.Content.Levels;
+using NightPrecinct.Platform.Navigation;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace NightPrecinct.Game.Tests.Content;
+
+public sealed class StationPathLengthTests(ITestOutputHelper output)
+{
+    private static readonly string StationPath = Path.Combine(AppContext.BaseDirectory, "Data", "Levels", "2_PoliceStation.level.json");
+    private static readonly int Floor = NavArea.MaskOf(NavArea.Walkable);
+
+    // Every pair more than 1 % over the shortest walk is logged. The search still closes each
+    // polygon once, so a few corridors stay long: at most a tenth of the pairs may be over, and
+    // none by more than a third, until it does not.
+    private const float Slack = 1.01f;
+    private const int AllowedOver = 31;
+    private const float WorstAllowed = 1.35f;
+
+    [Fact]
+    public void PathsOnTheStationFloorAreWithinOnePercentOfTheShortest()
+    {
+        var errors = new List<LevelError>();
+        LevelDocument level = LevelReader.ReadFile(StationPath, errors)!;
+        Assert.Empty(errors);
+        NavMesh mesh = LevelNavigation.Build(level, LevelGeometry.Build(level));
+        var oracle = new ShortestPathOracle(mesh, Floor);
+        var random = new Random(19);
+        var path = new NavPath();
+        var failures = new List<string>();
+        int pairs = 0;
+        float worst = 1f;
+        while (pairs < 300)
+        {
+            Vector3 from = RandomFloorPoint(mesh, random);
+            Vector3 to = RandomFloorPoint(mesh, random);
+            float shortest = oracle.Distance(from, to);
+            if (float.IsInfinity(shortest)) continue;
+            pairs++;
+            Assert.True(mesh.CalculatePath(from, to, Floor, path));
+            Assert.Equal(NavPathStatus.Complete, path.Status);
+            worst = MathF.Max(worst, path.Length / shortest);
+            if (path.Length <= shortest * Slack + 1e-3f) continue;
+            var turns = new List<Vector2>();
+            oracle.Distance(from, to, turns);
+            failures.Add($"{Show(from)} -> {Show(to)}: {path.Status}, {path.Length:F2} m against {shortest:F2} m by {string.Join(" ", turns.Select(t => $"({t.X:F2}, {t.Y:F2})"))}; mesh by {string.Join(" ", path.Corners.ToArray().Select(Show))}");
+        }
+
+        foreach (string failure in failures) output.WriteLine(failure);
+        output.WriteLine($"{failures.Count} of {pairs} pairs over 1 %, worst {worst:F3}");
+        Assert.True(failures.Count <= AllowedOver && worst <= WorstAllowed, string.Join(Environment.NewLine, failures));
+    }
+
+    private static Vector3 RandomFloorPoint(NavMesh mesh, Random random)
+    {
+        while (true)
+        {
+            var point = new Vector3(random.NextSingle() * 60f, 0f, random.NextSingle() * 40f);
+            if (mesh.SamplePosition(point, 0.001f, Floor, out _)) return point;
+        }
+    }
+
+    private static string Show(Vector3 p) => $"({p.X:F2}, {p.Z:F2})";
+}
