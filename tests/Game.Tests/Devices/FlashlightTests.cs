@@ -146,6 +146,34 @@ public sealed class FlashlightTests : IDisposable
         Assert.True(_flashlight.EnabledAudioSource!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("on silently", false, false)]
+    [InlineData("on", true, false)]     // the short on click, over within 0.2 s
+    [InlineData("off", true, true)]     // the long off click, still sounding then
+    [InlineData("dead", true, false)]   // a dead one pressed: the on click, though nothing lights
+    public void On_and_off_click_differently_and_a_dead_flashlight_clicks_on(string press, bool clicks, bool soundingAfter)
+    {
+        _flashlight.LightOffSound = AudioClip.Create("Off long", new float[44100], 1, 44100);
+        AudioSource source = _flashlight.EnabledAudioSource!;
+        switch (press)
+        {
+            case "on silently": _flashlight.SetActive(true, isSilently: true); break;
+            case "on": _flashlight.SetActive(true, isSilently: false); break;
+            case "off":
+                _flashlight.SetActive(true, isSilently: true);
+                _flashlight.SetActive(false, isSilently: false);
+                break;
+            default:
+                _flashlight.SetBroken(true);
+                _flashlight.SetActive(true, isSilently: false);
+                break;
+        }
+
+        Assert.Equal(clicks, source.IsPlaying);
+        for (int i = 0; i < 10; i++) _engine.Frame(Frame);
+        Assert.Equal(soundingAfter, source.IsPlaying);
+    }
+
     private sealed class DetectProbe : Component
     {
         public List<DetectType> Reports { get; } = new();
