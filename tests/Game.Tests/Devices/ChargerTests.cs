@@ -49,7 +49,10 @@ public sealed class ChargerTests : IDisposable
     {
         _charger.Enable();
         _rig.Battery.Energy = 0.5f;
+        // The screen was on and draining: on the dock it drains no more.
+        PlayerEnergy.AddTrigger(PlayerEnergy.PLYAER_TABLET, 0.01f);
         Assert.True(_charger.TryInteract(_rig.Rig.Root));
+        Assert.Null(_rig.Battery.EnergyTriggers);
         Assert.False(_charger.CanInteract()); // putting down
         Assert.True(_rig.Until(() => _charger.HasTablet && !_charger.IsSwitching, 2f));
         Assert.True(_dockTablet.ActiveSelf);
