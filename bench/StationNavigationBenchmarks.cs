@@ -8,7 +8,8 @@ namespace NightPrecinct.Bench;
 /// <summary>
 /// Navigation on the real station, read from its level file: path queries between 1 000 seeded
 /// random floor points (reported per path), a target no floor path reaches (the duct, asked with
-/// the floor's mask: the search sees the whole floor), and the bake of the whole level.
+/// the floor's mask: the search sees the whole floor), the same in a hall of thousands of polygons
+/// (where the search's node limit stops it), and the bake of the whole level.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -25,6 +26,7 @@ public class StationNavigationBenchmarks
     private List<LevelBox> _geometry = null!;
     private NavMesh _mesh = null!;
     private Vector3 _inDuct;
+    private NavMesh _hall = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -42,6 +44,22 @@ public class StationNavigationBenchmarks
         LevelDuct duct = _level.Ducts[0];
         _inDuct = new Vector3((duct.MinX + duct.MaxX) / 2f, duct.FloorY, (duct.MinZ + duct.MaxZ) / 2f);
         for (int i = 0; i < Pairs; i++) _mesh.CalculatePath(_from[i], _to[i], Floor, _path);
+
+        // Thousands of polygons: a 120 m hall of pillars beside an island no path reaches.
+        var hall = new NavMeshBuilder().AddRectangle(0f, 0f, 120f, 120f, 0f).AddRectangle(130f, 0f, 135f, 5f, 0f);
+        for (int x = 0; x < 40; x++)
+            for (int z = 0; z < 40; z++)
+                hall.AddObstacle(NavBox.FromMinMax(new Vector3(x * 3f + 1f, 0f, z * 3f + 1f), new Vector3(x * 3f + 1.6f, 2f, z * 3f + 1.6f)));
+        _hall = hall.Build();
+        Console.WriteLine($"// hall: {_hall.PolygonCount} polygons");
+        _hall.CalculatePath(new Vector3(0.5f, 0f, 60f), new Vector3(132f, 0f, 2f), Floor, _path);
+    }
+
+    [Benchmark]
+    public NavPathStatus PathToUnreachableTargetInLargeHall()
+    {
+        _hall.CalculatePath(new Vector3(0.5f, 0f, 60f), new Vector3(132f, 0f, 2f), Floor, _path);
+        return _path.Status;
     }
 
     [Benchmark(OperationsPerInvoke = Pairs)]

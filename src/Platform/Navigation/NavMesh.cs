@@ -56,6 +56,16 @@ public sealed class NavMesh
     /// </summary>
     public Vector3 SearchExtents { get; set; } = new(1f, 2f, 1f);
 
+    /// <summary>
+    /// Polygons a path search may expand before it gives up and returns the partial path to the
+    /// explored point nearest the target. Bounds the cost of a target cut off from the start on any
+    /// mesh size; the station (under 600 polygons) never reaches it. Default 1024.
+    /// </summary>
+    public int SearchNodeLimit { get; set; } = 1024;
+
+    /// <summary>Polygons the last path search expanded.</summary>
+    internal int LastSearchExpanded => _pathSearch.ExpandedCount;
+
     public NavMeshBuildSettings Settings => _source.Settings;
 
     public int PolygonCount => _polygonCount;

@@ -21,6 +21,8 @@ internal sealed class PathSearch
     private readonly NodeQueue _open = new();
     private SearchNode[] _nodes = Array.Empty<SearchNode>();
     private int[] _corridor = Array.Empty<int>();
+    private int[] _visited = Array.Empty<int>();
+    private int _visitedCount;
     private Vector3[] _lefts = Array.Empty<Vector3>();
     private Vector3[] _rights = Array.Empty<Vector3>();
     private int _query;
@@ -33,6 +35,7 @@ internal sealed class PathSearch
         if (_nodes.Length >= polygons) return;
         _nodes = new SearchNode[polygons];
         _corridor = new int[polygons];
+        _visited = new int[polygons];
         _lefts = new Vector3[polygons + 1];
         _rights = new Vector3[polygons + 1];
         _query = 0;
@@ -70,7 +73,10 @@ internal sealed class PathSearch
         Span<SearchNode> nodes = _nodes.AsSpan(0, polygons.Length);
         NextQuery();
         _open.Clear();
-        Visit(ref nodes[start], -1, 0f, startPoint);
+        _visitedCount = 0;
+        int budget = _mesh.SearchNodeLimit;
+        ExpandedCount = 0;
+        Visit(ref nodes[start], start, -1, 0f, startPoint);
         nodes[start].Anchor = nodes[start].Left = nodes[start].Right = startPoint;
         nodes[start].AnchorCost = 0f;
         nodes[start].State = Open;
@@ -82,6 +88,8 @@ internal sealed class PathSearch
             ref SearchNode node = ref nodes[current];
             node.State = Closed;
             if (current == end) return end;
+            // A target cut off from the start would otherwise have the whole mesh searched.
+            if (++ExpandedCount > budget) break;
             Vector3 anchor = node.Anchor;
             float anchorCost = node.AnchorCost;
             Vector3 coneLeft = node.Left;
@@ -116,7 +124,7 @@ internal sealed class PathSearch
                 }
 
                 if (seen && cost + remaining >= neighbour.Estimate) continue;
-                Visit(ref neighbour, current, cost, crossing);
+                Visit(ref neighbour, next, current, cost, crossing);
                 neighbour.Estimate = cost + remaining;
                 neighbour.Anchor = nextAnchor;
                 neighbour.AnchorCost = nextAnchorCost;
@@ -137,17 +145,21 @@ internal sealed class PathSearch
         return NearestExplored(start, goal);
     }
 
-    // Only a failed search needs the explored polygon nearest to the goal, and it has seen its
-    // whole region by then; measuring afterwards spares every successful search the work.
+    /// <summary>Polygons the last search took from its open list (for tests of the node limit).</summary>
+    internal int ExpandedCount { get; private set; }
+
+    // Only a failed search needs the explored polygon nearest to the goal; measuring afterwards,
+    // over the polygons it reached, spares every successful search the work.
     private int NearestExplored(int start, Vector3 goal)
     {
         ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
         Vector2 flatGoal = Geometry2D.Flat(goal);
         int best = start;
         float bestDistance = Vector3.DistanceSquared(_mesh.ClosestPointOnPolygon(start, goal), goal);
-        for (int p = 0; p < polygons.Length; p++)
+        for (int i = 0; i < _visitedCount; i++)
         {
-            if (_nodes[p].Stamp != _query || p == start) continue;
+            int p = _visited[i];
+            if (p == start) continue;
             // The bounds give a lower bound on the horizontal distance, enough to skip most polygons.
             Vector2 outside = Vector2.Max(Vector2.Max(polygons[p].Min - flatGoal, flatGoal - polygons[p].Max), Vector2.Zero);
             if (outside.LengthSquared() >= bestDistance) continue;
@@ -224,8 +236,9 @@ internal sealed class PathSearch
         return viaRight <= viaLeft ? right : left;
     }
 
-    private void Visit(ref SearchNode node, int parent, float cost, Vector3 position)
+    private void Visit(ref SearchNode node, int polygon, int parent, float cost, Vector3 position)
     {
+        if (node.Stamp != _query) _visited[_visitedCount++] = polygon;
         node.Stamp = _query;
         node.Parent = parent;
         node.Cost = cost;

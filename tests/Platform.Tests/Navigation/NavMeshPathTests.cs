@@ -69,6 +69,35 @@ public class NavMeshPathTests
         NavAssert.Near(new Vector3(endX, 0f, endZ), path.Corners[^1]);
     }
 
+    [Fact]
+    public void A_cut_off_target_stops_the_search_at_its_node_limit_with_a_partial_path_toward_it()
+    {
+        // A 60 m hall full of pillars (hundreds of polygons) and, apart from it, an island.
+        var builder = new NavMeshBuilder().AddRectangle(0f, 0f, 60f, 60f, 0f).AddRectangle(70f, 0f, 75f, 5f, 0f);
+        for (int x = 0; x < 20; x++)
+            for (int z = 0; z < 20; z++)
+                builder.AddObstacle(NavBox.FromMinMax(new Vector3(x * 3f + 1f, 0f, z * 3f + 1f), new Vector3(x * 3f + 1.6f, 2f, z * 3f + 1.6f)));
+        NavMesh mesh = builder.Build();
+        var path = new NavPath();
+        var island = new Vector3(72f, 0f, 2f);
+
+        Assert.True(mesh.CalculatePath(new Vector3(0.5f, 0f, 30f), island, NavArea.AllAreas, path));
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        int whole = mesh.LastSearchExpanded;
+        Assert.True(whole > 100, whole + " polygons expanded");
+
+        mesh.SearchNodeLimit = 100;
+        Assert.True(mesh.CalculatePath(new Vector3(0.5f, 0f, 30f), island, NavArea.AllAreas, path));
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        Assert.True(mesh.LastSearchExpanded <= 101, mesh.LastSearchExpanded + " polygons expanded");
+        // The partial path still heads for the target: it ends nearer to it than it starts.
+        Assert.True(Vector3.Distance(path.Corners[^1], island) < Vector3.Distance(path.Corners[0], island) - 5f);
+
+        // A target the limit reaches is still reached.
+        Assert.True(mesh.CalculatePath(new Vector3(0.5f, 0f, 30f), new Vector3(5.5f, 0f, 30f), NavArea.AllAreas, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+    }
+
     [Theory]
     [InlineData(50f, 0f, 50f)]
     [InlineData(5f, 5f, 5f)]
