@@ -40,7 +40,7 @@ public sealed class HostOptions
             o.Demo = value;
             return null;
         }),
-        new("--start-up", null, "start as the game does: the start-up scene, the main menu, the loading scene, the station with its story", static (o, _) => { o.StartUp = true; return null; }),
+        new("--start-up", null, "start as the game does: the start-up scene, the main menu, the loading scene, the station with its story\n(--autopilot new-night: a new game to the first checkpoint; continue: the saved one continued)", static (o, _) => { o.StartUp = true; return null; }),
         new("--scene", "NAME", "load a scene of the game (2_PoliceStation)", static (o, value) =>
         {
             if (!Scenes.Contains(value)) return "--scene knows only " + string.Join(", ", Scenes) + ", not \"" + value + "\".";
@@ -50,8 +50,8 @@ public sealed class HostOptions
         new("--free-play", null, "play the scene without the story: the player and the panda on its patrol", static (o, _) => { o.FreePlay = true; return null; }),
         new("--autopilot", "NAME", "play the scene by a script instead of the keys and mouse (b1: walk, run, the telephone, the tablet;\nhunt: free play, the panda patrols, sees, chases, searches the wardrobe and kills;\ntour: the lockpicks, a battery and a card picked up, D-12's pins broken, the ventilation monitor)", static (o, value) =>
         {
-            if (!Autopilots.Contains(value) && value != HuntAutopilot && value != TourAutopilot && value != FacilityAutopilot)
-                return "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", " + TourAutopilot + ", " + FacilityAutopilot + ", not \"" + value + "\".";
+            if (!Autopilots.Contains(value) && value != HuntAutopilot && value != TourAutopilot && value != FacilityAutopilot && !StoryAutopilots.Contains(value))
+                return "--autopilot is one of " + string.Join(", ", Autopilots) + ", " + HuntAutopilot + ", " + TourAutopilot + ", " + FacilityAutopilot + ", " + string.Join(", ", StoryAutopilots) + ", not \"" + value + "\".";
             o.Autopilot = value;
             return null;
         }),
@@ -163,9 +163,12 @@ public sealed class HostOptions
     public bool IsTour => Autopilot == TourAutopilot;
 
     /// <summary>A scripted run that ends by itself and takes its pictures at its own moments, into the --screenshot folder.</summary>
-    public bool TakesItsOwnPictures => IsHunt || IsTour || IsFacilityTour;
+    public bool TakesItsOwnPictures => IsHunt || IsTour || IsFacilityTour || IsStoryScript;
 
     public bool IsFacilityTour => Autopilot == FacilityAutopilot;
+
+    /// <summary>A scripted run of the game's own start: it ends by itself, and its --screenshot is the folder of its pictures.</summary>
+    public bool IsStoryScript => Autopilot is not null && StoryAutopilots.Contains(Autopilot);
 
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
     public int BenchRenderFrames { get; private set; }
@@ -235,7 +238,7 @@ public sealed class HostOptions
             return null;
         }
 
-        if (options.Autopilot is not null && (options.Scene is null || options.FreeRoam))
+        if (options.Autopilot is not null && !options.StartUp && (options.Scene is null || options.FreeRoam))
         {
             error = "--autopilot plays a scene: it needs --scene and no --free-roam.";
             return null;
@@ -280,9 +283,15 @@ public sealed class HostOptions
             return null;
         }
 
-        if (options.StartUp && (options.Scene is not null || options.Demo is not null || options.FreePlay || options.FreeRoam || options.Autopilot is not null))
+        if (options.StartUp && (options.Scene is not null || options.Demo is not null || options.FreePlay || options.FreeRoam || (options.Autopilot is not null && !options.IsStoryScript)))
         {
-            error = "--start-up starts the game itself: it goes with none of --scene, --demo, --free-play, --free-roam, --autopilot.";
+            error = "--start-up starts the game itself: it goes with none of --scene, --demo, --free-play, --free-roam, and only the autopilots " + string.Join(", ", StoryAutopilots) + ".";
+            return null;
+        }
+
+        if (options.IsStoryScript && !options.StartUp)
+        {
+            error = "--autopilot " + options.Autopilot + " plays the game's own start: add --start-up.";
             return null;
         }
 

@@ -49,8 +49,11 @@ public sealed class StationPlay
     /// <summary>The pause menu's exit button was pressed.</summary>
     public bool QuitRequested => _session?.Pause.QuitRequested ?? false;
 
+    /// <summary>The scripted run of the game's own start, across its scenes.</summary>
+    public StoryAutopilot? Story { get; private set; }
+
     /// <summary>A scripted run that ends by itself has played to its end.</summary>
-    public bool Finished => Hunt is { Finished: true } || Tour is { Finished: true } || Facility is { Done: true };
+    public bool Finished => Hunt is { Finished: true } || Tour is { Finished: true } || Facility is { Done: true } || Story is { Finished: true };
 
     /// <summary>The scripted run stopped short of its end.</summary>
     public bool Failed => Hunt is { Failed: true };
@@ -137,6 +140,20 @@ public sealed class StationPlay
         ShellScenes.Register(engine);
         if (options.StartUp)
         {
+            if (script is not null && options.IsStoryScript)
+            {
+                // It plays across the scenes, so it lives in none of them.
+                var holder = new SceneObject("Story autopilot");
+                holder.KeepAcrossLoads();
+                StoryAutopilot story = holder.AddComponent<StoryAutopilot>();
+                story.Source = script;
+                story.Captures = captures;
+                story.Folder = options.ScreenshotPath;
+                story.Script = options.Autopilot!;
+                story.Session = () => play._session;
+                story.Render = render;
+                play.Story = story;
+            }
             engine.Scenes.LoadScene(ShellScenes.StartUpScene);
         }
         else

@@ -29,6 +29,9 @@ public partial class SaveBehaviour : Component
         if (record is null || !SaveManager.IsLoadFromSave()) return;
 
         LineStory.Instance?.LoadPoint(record.StoryPoint);
+        // The first point has started and queued what it says before it was skipped; the player
+        // hears only the point the resume lands on.
+        if (record.StoryPoint > 0) Dialogue.instance?.ClearStack();
         if (PlayerEnergy.instance is { } battery) battery.Energy = record.EnergyTablet;
         if (PlayerCondition.Instance is { } condition)
         {

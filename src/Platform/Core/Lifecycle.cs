@@ -107,7 +107,8 @@ internal sealed class Lifecycle
             foreach (Component c in _startBatch)
             {
                 c.StartPending = false;
-                if (!c.IsLive || c.HasStarted) continue;
+                // One destroyed before its first frame (still live until the end of the frame) never starts.
+                if (!c.IsLive || c.HasStarted || c.IsDestroyed) continue;
                 c.HasStarted = true;
                 c.Invoke(FirstActiveCall, "FirstActive");
             }

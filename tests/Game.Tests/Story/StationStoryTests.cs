@@ -70,6 +70,8 @@ public sealed class StationStoryTests : StoryFixture
         Assert.Equal(StationStory.WakeUpName, line.CurrentStoryPoint!.SceneObject.Name);
         Step(8);
         Assert.False(Session.Dialogue.IsIdle);   // its line is being said
+        Seconds(4f);
+        Assert.Equal(1, line.GetIndex());        // standing at the spawn is not reaching the trigger
         using LogCapture log = Log.Capture();
 
         WalkIntoTheFirstTrigger();
@@ -98,8 +100,12 @@ public sealed class StationStoryTests : StoryFixture
         Assert.Equal(StationStory.OpenDoorName, line.CurrentStoryPoint!.SceneObject.Name);
         Assert.Equal(2, line.GetIndex());
         Assert.Equal(0.6f, PlayerEnergy.instance!.Energy, 3);
+        // Only the line of the point resumed at is said, not the one of the point skipped.
+        Assert.Equal([GameLocalizationText("StartDialog_3")], Session.Dialogue.SpeechStack.Select(l => l.DescriptionID));
         Assert.Equal([1], PickupBook.Notes);
         Assert.DoesNotContain(PickupBook.StaticList, n => n.PapreID == 1 && !n.SceneObject.IsDestroyed);
         Assert.Contains(PickupBook.StaticList, n => n.PapreID == 2);
     }
+
+    private static string GameLocalizationText(string key) => NightPrecinct.Platform.Localization.Localization.Get(key);
 }
