@@ -9,6 +9,9 @@ namespace NightPrecinct.Desktop.Host;
 /// </summary>
 public sealed class HostOptions
 {
+    /// <summary>The scripted runs of the game's own start (with --start-up); before the option table, which reads them.</summary>
+    public static readonly IReadOnlyList<string> StoryAutopilots = ["new-night", "continue"];
+
     public const string RenderDemo = "render";
     public const string LockpickDemo = "lockpick";
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NightPrecinct.Content.Scenarios;
 using NightPrecinct.Content.Shell;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Desktop.Host;
