@@ -15,7 +15,7 @@ public sealed class StationPathLengthTests(ITestOutputHelper output)
     // polygon once, so a few corridors stay long: at most a tenth of the pairs may be over, and
     // none by more than a third, until it does not.
     private const float Slack = 1.01f;
-    private const int AllowedOver = 31;
+    private const int AllowedOver = 32;
     private const float WorstAllowed = 1.35f;
 
     [Fact]

@@ -1,0 +1,74 @@
+using System.Numerics;
+using NightPrecinct.Content.Levels;
+using NightPrecinct.Platform.Navigation;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace NightPrecinct.Game.Tests.Content;
+
+public sealed class StationDoorwayClearanceTests(ITestOutputHelper output)
+{
+    private static readonly string StationPath = Path.Combine(AppContext.BaseDirectory, "Data", "Levels", "2_PoliceStation.level.json");
+    private static readonly int Floor = NavArea.MaskOf(NavArea.Walkable);
+
+    // B2's shelf stands across D-6b on the B2 side: nobody walks through it today, and opening it
+    // changes the patrols' routes. Listed so that it is seen, not counted.
+    private static readonly string[] KnownShut = ["D-6b"];
+
+    // A passage is clear when it is wider than the agent by 0.2 m: the mesh baked for an agent
+    // 0.1 m fatter on each side must still lead through every doorway, close by.
+    [Fact]
+    public void EveryDoorwayIsClearForTheAgentWithTenCentimetresEachSide()
+    {
+        var errors = new List<LevelError>();
+        LevelDocument level = LevelReader.ReadFile(StationPath, errors)!;
+        Assert.Empty(errors);
+        float radius = new NavMeshBuildSettings().AgentRadius;
+        NavMesh mesh = LevelNavigation.Build(level, LevelGeometry.Build(level), new NavMeshBuildSettings { AgentRadius = radius + 0.1f });
+        var path = new NavPath();
+        var narrow = new List<string>();
+        int doorways = 0;
+        foreach (LevelWall wall in level.Walls)
+        {
+            var from = new Vector2(wall.FromX, wall.FromZ);
+            Vector2 along = Vector2.Normalize(new Vector2(wall.ToX, wall.ToZ) - from);
+            var across = new Vector2(-along.Y, along.X);
+            foreach (LevelOpening opening in wall.Openings)
+            {
+                if (opening.Bottom > 0.05f) continue;
+                doorways++;
+                Vector2 centre = from + along * opening.Offset;
+                // A door out of the building has floor on one side only: no passage to measure.
+                if (!InARoom(level, centre + across * 1.2f) || !InARoom(level, centre - across * 1.2f)) continue;
+                string name = $"doorway {opening.Id ?? "?"} in wall {wall.Id ?? "?"} at ({centre.X:F2}, {centre.Y:F2})";
+                if (!Side(mesh, centre + across * 1.2f, out Vector3 a) || !Side(mesh, centre - across * 1.2f, out Vector3 b))
+                {
+                    narrow.Add(name + ": no clear floor beside it");
+                    continue;
+                }
+
+                mesh.CalculatePath(a, b, Floor, path);
+                if (path.Status != NavPathStatus.Complete || path.Length > Vector3.Distance(a, b) + 3f)
+                    narrow.Add($"{name}: {path.Status}, {path.Length:F1} m round against {Vector3.Distance(a, b):F1} m across");
+            }
+        }
+
+        foreach (string line in narrow) output.WriteLine(line);
+        Assert.True(doorways > 20, doorways + " doorways");
+        Assert.DoesNotContain(narrow, line => !KnownShut.Any(id => line.StartsWith("doorway " + id + " ", StringComparison.Ordinal)));
+    }
+
+    private static bool InARoom(LevelDocument level, Vector2 point)
+    {
+        foreach (LevelRoom room in level.Rooms)
+            if (point.X > room.MinX && point.X < room.MaxX && point.Y > room.MinZ && point.Y < room.MaxZ) return true;
+        return false;
+    }
+
+    private static bool Side(NavMesh mesh, Vector2 point, out Vector3 onFloor)
+    {
+        bool found = mesh.SamplePosition(new Vector3(point.X, 0f, point.Y), 1.2f, Floor, out NavMeshHit hit);
+        onFloor = hit.Position;
+        return found;
+    }
+}
