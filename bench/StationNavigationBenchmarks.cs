@@ -9,7 +9,8 @@ namespace NightPrecinct.Bench;
 /// Navigation on the real station, read from its level file: path queries between 1 000 seeded
 /// random floor points (reported per path), a target no floor path reaches (the duct, asked with
 /// the floor's mask: the search sees the whole floor), the same in a hall of thousands of polygons
-/// (where the search's node limit stops it), and the bake of the whole level.
+/// (where the search's node limit stops it), a closed leaf carved and lifted in every doorway, and
+/// the bake of the whole level.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -27,6 +28,7 @@ public class StationNavigationBenchmarks
     private NavMesh _mesh = null!;
     private Vector3 _inDuct;
     private NavMesh _hall = null!;
+    private readonly List<(string Name, NavBox Leaf)> _doors = new();
 
     [GlobalSetup]
     public void Setup()
@@ -44,6 +46,30 @@ public class StationNavigationBenchmarks
         LevelDuct duct = _level.Ducts[0];
         _inDuct = new Vector3((duct.MinX + duct.MaxX) / 2f, duct.FloorY, (duct.MinZ + duct.MaxZ) / 2f);
         for (int i = 0; i < Pairs; i++) _mesh.CalculatePath(_from[i], _to[i], Floor, _path);
+
+        // A closed leaf across each doorway, as the doors carve it: the opening's width along the wall.
+        foreach (LevelObject o in _level.Objects)
+        {
+            if (o.Tag != "Door") continue;
+            var at = new Vector3(o.Position[0], 1.1f, o.Position[2]);
+            _doors.Add((o.Name, new NavBox(at, new Vector3(0.5f, 1.1f, 0.025f), o.Rotation[1] * (MathF.PI / 180f))));
+        }
+
+        _mesh.ReserveObstacles(1);
+        var clock = new System.Diagnostics.Stopwatch();
+        (string Name, double Ms) slowest = ("", 0);
+        for (int round = 0; round < 3; round++)
+        {
+            foreach ((string name, NavBox leaf) in _doors)
+            {
+                clock.Restart();
+                _mesh.RemoveObstacle(_mesh.AddObstacle(leaf));
+                double ms = clock.Elapsed.TotalMilliseconds / 2;
+                if (round == 2 && ms > slowest.Ms) slowest = (name, ms);
+            }
+        }
+
+        Console.WriteLine($"// {_doors.Count} doors; slowest re-carve {slowest.Name}: {slowest.Ms:F3} ms");
 
         // Thousands of polygons: a 120 m hall of pillars beside an island no path reaches.
         var hall = new NavMeshBuilder().AddRectangle(0f, 0f, 120f, 120f, 0f).AddRectangle(130f, 0f, 135f, 5f, 0f);
@@ -80,6 +106,20 @@ public class StationNavigationBenchmarks
     {
         _mesh.CalculatePath(_from[0], _inDuct, Floor, _path);
         return _path.Status;
+    }
+
+    /// <summary>Every door closing and opening once (two re-carves each); reported per re-carve.</summary>
+    [Benchmark(OperationsPerInvoke = 2 * 32)]
+    public int ReCarveEachDoor()
+    {
+        int version = 0;
+        for (int i = 0; i < 32; i++)
+        {
+            _mesh.RemoveObstacle(_mesh.AddObstacle(_doors[i % _doors.Count].Leaf));
+            version = _mesh.Version;
+        }
+
+        return version;
     }
 
     [Benchmark]
