@@ -106,6 +106,32 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], true, false)]
+    [InlineData(new[] { "--frames", "10" }, true, false)]
+    [InlineData(new[] { "--start-up" }, true, false)]
+    [InlineData(new[] { "--test-room" }, false, true)]
+    [InlineData(new[] { "--demo", "render" }, false, false)]
+    [InlineData(new[] { "--scene", "2_PoliceStation", "--free-play" }, false, false)]
+    [InlineData(new[] { "--bench-render", "10" }, false, false)]
+    public void Without_a_mode_the_game_itself_starts(string[] args, bool startUp, bool testRoom)
+    {
+        HostOptions? options = HostOptions.Parse(args, out string? error);
+        Assert.True(options is not null, error);
+        Assert.Equal(startUp, options.StartUp);
+        Assert.Equal(testRoom, options.TestRoom);
+    }
+
+    [Theory]
+    [InlineData("--test-room", "--start-up")]
+    [InlineData("--test-room", "--scene", "2_PoliceStation")]
+    [InlineData("--test-room", "--demo", "render")]
+    public void The_test_room_goes_with_no_other_mode(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out string? error));
+        Assert.Contains("--test-room", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--bench-render", "10", "--frames", "5")]
     [InlineData("--frames", "5", "--bench-render", "10")]
     [InlineData("--bench-render", "10", "--seconds", "2")]

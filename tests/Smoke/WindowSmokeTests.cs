@@ -13,7 +13,7 @@ public sealed class WindowSmokeTests
         GameRun run = GameRun.Start(
             "xvfb-run",
             ["-a", "-s", "-screen 0 1280x720x24"],
-            ["--frames", "200", "--screenshot", screenshot],
+            ["--test-room", "--frames", "200", "--screenshot", screenshot],
             environment: null,
             dataFolder: temp.Path);
 

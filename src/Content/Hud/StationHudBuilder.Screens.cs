@@ -128,7 +128,7 @@ public static partial class StationHudBuilder
             .OnClick.Add(hud.Interface.OnAdvertButtonClick);
     }
 
-    /// <summary>The pause menu's shell; the pause menu's own component binds the buttons.</summary>
+    /// <summary>The pause menu: its buttons, the question before leaving, and the collected notes.</summary>
     private static void BuildPause(StationHud hud, Transform root)
     {
         UiRect panel = Panel(hud, root, "Pause");
@@ -138,7 +138,41 @@ public static partial class StationHudBuilder
         string[] keys = ["Pause_Resume", "Pause_Save", "Checkpoint", "Pause_Notes", "Pause_Exit"];
         for (int i = 0; i < keys.Length; i++)
             hud.PauseButtons.Add(HudStyle.Button(keys[i], plate.Transform, keys[i], Top, new Vector2(0f, -88f - i * 58f), new Vector2(280f, 46f)));
-        hud.Interface.PauseController = panel.SceneObject.AddComponent<PauseMenuInterface>();
+        // The menu's own component lives on the always-shown root: it has to hear the pause key while its panel is hidden.
+        PauseMenuInterface pause = root.SceneObject.AddComponent<PauseMenuInterface>();
+        hud.Interface.PauseController = pause;
+        hud.PauseButtons[0].OnClick.Add(pause.OnResumeButtonClick);
+        hud.PauseButtons[1].OnClick.Add(pause.OnCheckpointClick);
+        hud.PauseButtons[2].OnClick.Add(pause.OnResume2Click);
+        hud.PauseButtons[3].OnClick.Add(pause.OnNotesButtonClick);
+        hud.PauseButtons[4].OnClick.Add(pause.OnExitButtonClick);
+
+        UiImage request = HudStyle.FullImage("WindowRequest", panel.Transform, HudStyle.Shade, catchesPointer: true);
+        HudStyle.Image("Plate", request.Transform, HudStyle.Plate, Centre, Vector2.Zero, new Vector2(640f, 230f), catchesPointer: true);
+        HudStyle.LocalizedLabel("Question", request.Transform, "Pause_ExitQuestion", 24f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 45f), new Vector2(580f, 90f));
+        HudStyle.Button("Yes", request.Transform, "Pause_Exit", Centre, new Vector2(-120f, -60f), new Vector2(220f, 46f)).OnClick.Add(pause.OnYesButtonClick);
+        HudStyle.Button("No", request.Transform, "Menu_Back", Centre, new Vector2(120f, -60f), new Vector2(220f, 46f)).OnClick.Add(pause.OnNoButtonClick);
+        request.SceneObject.SetActive(false);
+        pause.WindowRequest = request.SceneObject;
+
+        UiImage papers = HudStyle.FullImage("WindowPapers", panel.Transform, HudStyle.Shade, catchesPointer: true);
+        HudStyle.Image("Plate", papers.Transform, HudStyle.Plate, Centre, Vector2.Zero, new Vector2(700f, 560f), catchesPointer: true);
+        var notes = papers.SceneObject.AddComponent<Notes>();
+        notes.Title = HudStyle.Label("Title", papers.Transform, string.Empty, 28f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 240f), new Vector2(640f, 44f));
+        UiRect list = HudStyle.Rect("List", papers.Transform).Place(Centre, new Vector2(-150f, 170f), new Vector2(10f, 10f));
+        notes.PaperParentTransform = list.Transform;
+        UiButton template = HudStyle.Button("PaperTemplate", list.Transform, string.Empty, Centre, Vector2.Zero, new Vector2(290f, 46f), 18f);
+        UiText caption = template.GetComponentInChildren<UiText>(includeInactive: true)!;
+        caption.SceneObject.Name = "Text";
+        caption.LocalizationKey = null;
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(230f, 40f));
+        HudStyle.Label("Header", template.Transform, string.Empty, 18f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(56f, 40f), HudStyle.Warning);
+        notes.PaperTemplate = template.SceneObject;
+        HudStyle.Button("Back", papers.Transform, "Menu_Back", Centre, new Vector2(0f, -235f), new Vector2(220f, 46f))
+            .OnClick.Add(() => papers.SceneObject.SetActive(false));
+        papers.SceneObject.SetActive(false);
+        pause.WindowPapers = papers.SceneObject;
     }
 
     // Lower left, where the keypad's own "Back" is too; the lock's "Abort" takes the top left.

@@ -21,10 +21,12 @@ public static class ShellScenes
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Registers the three scenes; the station registers itself.</summary>
-    public static void Register(Engine engine, float startUpSeconds = 5f)
+    /// <param name="menuBackdrop">The menu stands over a view of the station (the game's own run); otherwise on black.</param>
+    public static void Register(Engine engine, float startUpSeconds = 5f, bool menuBackdrop = false)
     {
         engine.Scenes.Register(StartUpScene, scene => BuildStartUp(scene, startUpSeconds));
-        engine.Scenes.Register(StartLoading.MainMenuScene, BuildMainMenu);
+        if (menuBackdrop) engine.Scenes.Register(MainMenuScene.WithBackdrop());
+        else engine.Scenes.Register(StartLoading.MainMenuScene, BuildMainMenu);
         engine.Scenes.Register(SceneLoader.LoadingScene, BuildLoading);
     }
 
@@ -39,20 +41,7 @@ public static class ShellScenes
         new SceneObject("Start loading", scene).AddComponent<StartLoading>().Delay = seconds;
     }
 
-    public static void BuildMainMenu(Scene scene)
-    {
-        // The station locks the cursor to look round; the menu is worked with it.
-        GameInput.CursorLock = CursorLockMode.None;
-        GameInput.CursorVisible = true;
-        Canvas canvas = UiFactory.CreateCanvas(scene, "Main menu");
-        HudStyle.FullImage("Background", canvas.Transform, new UiColor(0.03f, 0.035f, 0.04f, 1f));
-        HudStyle.Label("Title", canvas.Transform, "Night Precinct", 54f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 150f), new Vector2(900f, 90f));
-        UiButton newGame = HudStyle.Button("New game", canvas.Transform, "Menu_NewGame", Centre, new Vector2(0f, 10f), new Vector2(300f, 56f), 24f);
-        newGame.OnClick.Add(StartNewNight);
-        if (!SaveManager.CheckSave()) return;
-        UiButton continueGame = HudStyle.Button("Continue", canvas.Transform, "Menu_Continue", Centre, new Vector2(0f, -66f), new Vector2(300f, 56f), 24f);
-        continueGame.OnClick.Add(ContinueNight);
-    }
+    public static void BuildMainMenu(Scene scene) => MainMenuScene.Build(scene, onBlack: true);
 
     public static void BuildLoading(Scene scene)
     {
@@ -69,23 +58,5 @@ public static class ShellScenes
         var loader = new SceneObject("Scene loader", scene).AddComponent<SceneLoader>();
         loader._progressSlider = bar;
         loader._tweenAlpha = fader;
-    }
-
-    /// <summary>The night from its start, the old save gone. The real menu adds the tutorial and its questions.</summary>
-    private static void StartNewNight()
-    {
-        if (SceneLoader.IsSceneStartLoading) return;
-        SaveManager.Clear();
-        SaveManager.DisableLoadFromSave();
-        SaveManager.IsTutorial = false;
-        PickupBook.Notes.Clear();
-        SceneLoader.LoadScene(StationScene.Name);
-    }
-
-    private static void ContinueNight()
-    {
-        if (SceneLoader.IsSceneStartLoading) return;
-        SaveManager.IsTutorial = false;
-        SaveManager.Resume();
     }
 }

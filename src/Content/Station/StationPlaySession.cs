@@ -2,6 +2,7 @@ using NightPrecinct.Content.Hud;
 using NightPrecinct.Content.Player;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Facility.Appliances;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Platform.Rendering;
 
@@ -18,7 +19,7 @@ public sealed class StationPlaySession
 
     public required PlayerHudLink HudLink { get; init; }
 
-    public required PauseMenuStandIn Pause { get; init; }
+    public required PauseMenuInterface Pause { get; init; }
 
     /// <summary>The B1 desk telephone, or null when the level has no "Telephone_T1".</summary>
     public required Telephone? Telephone { get; init; }

@@ -7,6 +7,7 @@ using NightPrecinct.Content.Story;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Facility.Appliances;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Lockpicking;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Platform.Audio;
@@ -49,7 +50,7 @@ public static class StationPlaySetup
         float yaw = spawn is null ? 0f : YawOf(spawn.Forward);
 
         AudioSystem.For(scene.Engine).Reserve(VoiceReserve);
-        var scale = new SceneObject("TimeScale", scene).AddComponent<TimeScale>();
+        new SceneObject("TimeScale", scene).AddComponent<TimeScale>();
         PlayerRig rig = PlayerRigBuilder.Build(scene, floor, yaw, withSounds: withSounds);
         rig.Interaction.m_Interactables.EnsureCapacity(ColliderCacheCapacity);
 
@@ -64,10 +65,7 @@ public static class StationPlaySetup
         link.Interaction = rig.Interaction;
         AddMarker(hud);
 
-        var pause = hud.Canvas.SceneObject.AddComponent<PauseMenuStandIn>();
-        pause.Display = hud.Interface;
-        pause.Time = scale;
-        pause.BindButtons(hud);
+        PauseMenuInterface pause = hud.Interface.PauseController!;
 
         PlayerHudWiring.Wire(rig, hud);
         AddLockpickControls(hud);

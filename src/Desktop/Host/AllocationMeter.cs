@@ -44,6 +44,19 @@ public sealed class AllocationMeter
         }
     }
 
+    /// <summary>
+    /// Starts the warm-up again: a new scene loads its assets in its first frames, and the count is
+    /// of the scene that is being played, not of the way to it.
+    /// </summary>
+    public void Restart()
+    {
+        if (_end >= 0) return;
+        _start = -1;
+        _frames = 0;
+        _startFrame = 0;
+        _offenders.Clear();
+    }
+
     /// <summary>Ends the count; later frames (a screenshot, shutting down) are not steady ones.</summary>
     public void Stop()
     {

@@ -3,6 +3,7 @@ using System.Globalization;
 using NightPrecinct.Desktop.Input;
 using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
+using NightPrecinct.Game.Shell.Menu;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;
@@ -67,6 +68,8 @@ public sealed class DesktopHost
         string? lastFrameShot = _options.TakesItsOwnPictures ? null : _options.ScreenshotPath;
         using HostSystems systems = HostSystems.Add(engine, backend, script);
         backend.DepthPrepass = _options.Scene is not null;
+        // The log tells where a run went: every scene names itself as it arrives.
+        engine.Scenes.SceneLoaded.Add(LogSceneLoaded);
         Mode mode = playing ? StartPlay(engine, systems, script, captures) : StartViewer(engine, systems);
         // The player's input handler locks the cursor itself, and Tab is its zoom key; the lock view
         // is worked with the pointer, so it keeps the cursor free.
@@ -130,6 +133,8 @@ public sealed class DesktopHost
         double previous = 0;
         int frames = 0;
         var loads = new SceneLoadMeter(engine, () => !systems.Render.IsPreparingScene);
+        // The game goes from scene to scene; what is measured is the steady state of the one it is in.
+        if (_options.StartUp) engine.Scenes.SceneLoaded.Add(_ => allocations.Restart());
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -152,7 +157,7 @@ public sealed class DesktopHost
             frames++;
             allocations.AfterFrame();
             if (requested is not null) ReportCapture(captures, requested, backend.LastCaptureSaved);
-            if (lastFrame || Raylib.WindowShouldClose() || play is { QuitRequested: true } || play is { Finished: true }) break;
+            if (lastFrame || Raylib.WindowShouldClose() || GameQuit.Requested || play is { Finished: true }) break;
         }
 
         allocations.Stop();
@@ -183,6 +188,8 @@ public sealed class DesktopHost
         }
         return ExitCodes.Success;
     }
+
+    private static void LogSceneLoaded(NightPrecinct.Platform.Core.Scene scene) => Log.Info("Scene " + scene.Name + " loaded");
 
     private static void ReportCapture(CaptureRequests captures, string path, bool saved)
     {

@@ -37,13 +37,14 @@ public sealed class HostOptions
     public static readonly IReadOnlyList<HostOption> Options =
     [
         new("--help", null, null, static (o, _) => { o.ShowHelp = true; return null; }) { Aliases = ["-h"] },
-        new("--demo", "NAME", "show a demo instead of the test room: render, lockpick, hud, hud-touch,\nhud-camera, hud-note, hud-die, hud-pause, hud-cinematic", static (o, value) =>
+        new("--demo", "NAME", "show a demo instead of the game: render, lockpick, hud, hud-touch,\nhud-camera, hud-note, hud-die, hud-pause, hud-cinematic", static (o, value) =>
         {
             if (value is not (RenderDemo or LockpickDemo) && !NightPrecinct.Desktop.Scene.HudDemoScene.IsKnown(value)) return "Unknown demo: " + value;
             o.Demo = value;
             return null;
         }),
-        new("--start-up", null, "start as the game does: the start-up scene, the main menu, the loading scene, the station with its story\n(--autopilot new-night: a new game to the first checkpoint; continue: the saved one continued)", static (o, _) => { o.StartUp = true; return null; }),
+        new("--start-up", null, "start as the game does (also without any mode option): the start-up scene, the main menu,\nthe loading scene, the station with its story\n(--autopilot new-night: a new game to the first checkpoint; continue: the saved one continued)", static (o, _) => { o.StartUp = true; return null; }),
+        new("--test-room", null, "the room of lit test boxes with a flying camera", static (o, _) => { o.TestRoom = true; return null; }),
         new("--scene", "NAME", "load a scene of the game (2_PoliceStation)", static (o, value) =>
         {
             if (!Scenes.Contains(value)) return "--scene knows only " + string.Join(", ", Scenes) + ", not \"" + value + "\".";
@@ -104,7 +105,7 @@ public sealed class HostOptions
     ];
 
     private const string Synopsis =
-        "Usage: NightPrecinct [--start-up] [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --stage NAME | --free-roam [--at CODE] [--power NAME]]]\n" +
+        "Usage: NightPrecinct [--start-up | --test-room] [--demo NAME] [--scene 2_PoliceStation [--autopilot NAME | --free-play [--autopilot hunt] | --stage NAME | --free-roam [--at CODE] [--power NAME]]]\n" +
         "                     [--frames N] [--frame-time S] [--seconds S] [--seed N] [--screenshot PATH] [--bench-render N] [--bench-tablet N]";
 
     /// <summary>The synopsis and one entry per option, in the order of <see cref="Options"/>.</summary>
@@ -141,6 +142,9 @@ public sealed class HostOptions
 
     /// <summary>Start at the start-up scene and go through the main menu and the loading scene to the station, story and saves included.</summary>
     public bool StartUp { get; private set; }
+
+    /// <summary>The room of lit test boxes instead of the game.</summary>
+    public bool TestRoom { get; private set; }
 
     /// <summary>Play <see cref="Scene"/> without its story: the player and the panda only.</summary>
     public bool FreePlay { get; private set; }
@@ -285,6 +289,17 @@ public sealed class HostOptions
             error = "--stage " + options.Stage + " needs the panda awake: add --free-play.";
             return null;
         }
+
+        if (options.TestRoom && (options.StartUp || options.Scene is not null || options.Demo is not null || options.FreePlay || options.FreeRoam || options.Autopilot is not null || options.Stage is not null))
+        {
+            error = "--test-room shows the test boxes only: it goes with none of --start-up, --scene, --demo, --free-play, --free-roam, --autopilot, --stage.";
+            return null;
+        }
+
+        // Without a mode the game starts as a player expects it to; the rest are for development.
+        if (!options.TestRoom && options.Scene is null && options.Demo is null && !options.FreePlay && !options.FreeRoam && options.Autopilot is null
+            && options.Stage is null && options.BenchRenderFrames == 0 && options.BenchTabletFrames == 0 && !options.ShowHelp)
+            options.StartUp = true;
 
         if (options.StartUp && (options.Scene is not null || options.Demo is not null || options.FreePlay || options.FreeRoam || (options.Autopilot is not null && !options.IsStoryScript)))
         {

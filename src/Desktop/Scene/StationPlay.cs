@@ -46,9 +46,6 @@ public sealed class StationPlay
 
     public FacilityTour? Facility { get; private set; }
 
-    /// <summary>The pause menu's exit button was pressed.</summary>
-    public bool QuitRequested => _session?.Pause.QuitRequested ?? false;
-
     /// <summary>The scripted run of the game's own start, across its scenes.</summary>
     public StoryAutopilot? Story { get; private set; }
 
@@ -137,7 +134,7 @@ public sealed class StationPlay
             }
         });
         // Every change of scene goes through the loading scene, the death screen's restart too.
-        ShellScenes.Register(engine);
+        ShellScenes.Register(engine, menuBackdrop: options.StartUp);
         if (options.StartUp)
         {
             if (script is not null && options.IsStoryScript)

@@ -29,9 +29,10 @@ public sealed class StoryAutopilot : Component
     public const string Continue = "continue";
 
     /// <summary>Where the menu's buttons are, in the input's pixels (from the bottom left, as the input counts them).</summary>
-    public static readonly Vector2 NewGameButton = new(640f, 370f);
+    /// <remarks>The page's column of buttons on the left (MainMenuScene): Continue on top, New game under it.</remarks>
+    public static readonly Vector2 NewGameButton = new(400f, 408f);
 
-    public static readonly Vector2 ContinueButton = new(640f, 294f);
+    public static readonly Vector2 ContinueButton = new(400f, 470f);
 
     private enum Step { Menu, Loading, Arrived, Reading, Tablet, ToTrigger, Saved, Done }
 

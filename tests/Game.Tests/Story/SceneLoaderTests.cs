@@ -194,6 +194,7 @@ public sealed class SceneLoaderTests : StoryFixture
     {
         var found = new List<UiButton>();
         foreach (SceneObject root in Engine.ActiveScene.RootObjects) root.GetComponentsInChildren(found, includeInactive: true);
-        return found.Select(b => b.SceneObject.Name).ToList();
+        // Hidden buttons are there for later; only the shown ones are offered.
+        return found.Where(b => b.SceneObject.ActiveInTree).Select(b => b.SceneObject.Name).ToList();
     }
 }

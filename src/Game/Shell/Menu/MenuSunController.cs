@@ -1,0 +1,59 @@
+using NightPrecinct.Platform.Core;
+
+namespace NightPrecinct.Game.Shell.Menu;
+
+/// <summary>A pair of eyes in the dark that light in bursts of blinks, and a figure that sometimes hides.</summary>
+/// <remarks>A timer rather than a routine: the menu's frames allocate nothing, and every wait would be an object.</remarks>
+public class MenuSunController : Component
+{
+    public SceneObject? Panda;
+
+    public SceneObject[] Eyes = [];
+
+    public float IntervalBlinkMin = 1f;
+    public float IntervalBlinkMax = 20f;
+    public float FrequencyBlinkMin = 0.01f;
+    public float FrequencyBlinkMax = 0.3f;
+    public int CountBlinkMin = 1;
+    public int CountBlinkMax = 10;
+
+    public int _attemptsBlink;
+
+    private float _untilNext;
+    private bool _lit;
+
+    public bool EyesLit => _lit;
+
+    protected override void FirstActive() => StartBurst();
+
+    public void OnPandaHideInShadow() => Panda?.SetActive(GameRandom.EffectRange(0, 2) == 0);
+
+    protected override void EveryFrame()
+    {
+        _untilNext -= GameTime.DeltaTime;
+        if (_untilNext > 0f) return;
+        if (!_lit)
+        {
+            SetEyes(true);
+            _untilNext = GameRandom.EffectRange(FrequencyBlinkMin, FrequencyBlinkMax);
+            return;
+        }
+        SetEyes(false);
+        _attemptsBlink--;
+        if (_attemptsBlink <= 0) StartBurst();
+        else _untilNext = GameRandom.EffectRange(FrequencyBlinkMin, FrequencyBlinkMax);
+    }
+
+    private void StartBurst()
+    {
+        SetEyes(false);
+        _untilNext = GameRandom.EffectRange(IntervalBlinkMin, IntervalBlinkMax);
+        _attemptsBlink = GameRandom.EffectRange(CountBlinkMin, CountBlinkMax);
+    }
+
+    private void SetEyes(bool on)
+    {
+        _lit = on;
+        foreach (SceneObject eye in Eyes) eye.SetActive(on);
+    }
+}
