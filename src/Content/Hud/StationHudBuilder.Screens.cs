@@ -124,8 +124,11 @@ public static partial class StationHudBuilder
         hud.DieRestart.OnClick.Add(hud.Interface.OnRestartLevelButton);
         HudStyle.Button("Main Menu", panel, "Die_MainMenu", Centre, new Vector2(0f, -96f), new Vector2(260f, 46f))
             .OnClick.Add(hud.Interface.OnExitToMainMenuButton);
-        HudStyle.Button("Free Health", panel, "Die_FreeHealth", Centre, new Vector2(0f, -152f), new Vector2(260f, 46f))
-            .OnClick.Add(hud.Interface.OnAdvertButtonClick);
+        // The free health is a rewarded advert; a desktop has no advert network, so the button is not built.
+        DiePanel figures = panel.SceneObject.AddComponent<DiePanel>();
+        figures._healthText = hud.DieHealthText;
+        figures._recoverTimeText = hud.DieRecoverTimeText;
+        figures._disableButtonLoad = hud.DieRestart;
     }
 
     /// <summary>The pause menu: its buttons, the question before leaving, and the collected notes.</summary>

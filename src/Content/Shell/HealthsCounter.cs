@@ -1,4 +1,5 @@
 using NightPrecinct.Game.Services;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Localization;
@@ -33,10 +34,6 @@ public sealed class HealthsCounter : Component
         if (Healths is not null) Healths.Text = Localization.Get("Die_Healths") + ": " + left;
         if (RecoverTime is null) return;
         RecoverTime.SceneObject.SetActive(seconds > 0);
-        if (seconds > 0) RecoverTime.Text = Localization.Get("Die_NextHealth") + " " + Countdown(recover);
+        if (seconds > 0) RecoverTime.Text = Localization.Get("Die_NextHealth") + " " + DiePanel.Countdown(recover);
     }
-
-    /// <summary>Hours, minutes and seconds, two digits each.</summary>
-    public static string Countdown(TimeSpan left) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", (int)left.TotalHours, left.Minutes, left.Seconds);
 }

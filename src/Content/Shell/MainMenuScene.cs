@@ -46,7 +46,7 @@ public static class MainMenuScene
         Light torch = StationLook.AddHandTorch(view.Transform, "Menu lamp");
         torch.Intensity = 1.4f;
         torch.Enabled = true;
-        sway.Lamp = torch;
+        //EXP2 sway.Lamp = torch;
         sway.LampIntensity = torch.Intensity;
     }
 
@@ -128,6 +128,7 @@ public static class MainMenuScene
             HudStyle.Image("Eye right", eyes.Transform, EyeColor, Centre, new Vector2(26f, 0f), new Vector2(16f, 7f)).SceneObject,
         ];
         sun.IntervalBlinkMax = 8f;
+        sun.IntervalBlinkMin = 1000f; sun.IntervalBlinkMax = 1001f; //EXP
         return menu;
     }
 

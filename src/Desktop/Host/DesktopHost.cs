@@ -155,6 +155,8 @@ public sealed class DesktopHost
             engine.Frame(realDelta);
             loads.AfterFrame(clock.Elapsed.TotalSeconds - frameStart);
             frames++;
+            // A scene being made ready is not steady: its uploads and first draws come after it arrived.
+            if (_options.StartUp && systems.Render.IsPreparingScene) allocations.Restart();
             allocations.AfterFrame();
             if (requested is not null) ReportCapture(captures, requested, backend.LastCaptureSaved);
             if (lastFrame || Raylib.WindowShouldClose() || GameQuit.Requested || play is { Finished: true }) break;

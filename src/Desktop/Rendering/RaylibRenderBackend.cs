@@ -233,6 +233,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _timer.LeaveBackend();
     }
 
+    public void ReserveDraws(int draws, int lightIndices)
+    {
+        // The depth pre-pass holds every draw of a frame before drawing it lit.
+        if (draws > _pending.Length) Array.Resize(ref _pending, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)draws));
+        if (lightIndices > _pendingLights.Length) Array.Resize(ref _pendingLights, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)lightIndices));
+    }
+
     public bool PrepareLightmaps(LightmapSet lightmaps) => _textures.UploadLightmapPage(lightmaps);
 
     public void PrepareMeshes(IReadOnlyList<NightPrecinct.Platform.Rendering.Mesh> meshes)

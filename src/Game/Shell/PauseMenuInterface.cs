@@ -28,6 +28,8 @@ public partial class PauseMenuInterface : Component
 
     private bool _hadFocus = true;
 
+    private PlayerItemTablet? _tablet;
+
     public bool IsPaused => _paused;
 
     public bool Paused
@@ -59,12 +61,16 @@ public partial class PauseMenuInterface : Component
         SetPaused(!_paused);
     }
 
-    /// <summary>Not while dead, and not while the tablet is zoomed onto a camera (back zooms out there).</summary>
-    public static bool CanPause()
+    /// <summary>Not while dead, and not while the tablet is zoomed onto a camera or zooming (back zooms out there).</summary>
+    public bool CanPause()
     {
         if (PlayerHandler.instance is not { } player) return true;
         if (player.State == PlayerState.Dead) return false;
-        return player.GetPlayerItemTablet() is not { IsCameraViewOn: true };
+        // The tablet in the hands is the current item when the player carries several; one carried alone is found once.
+        _tablet ??= player.GetComponentInChildren<PlayerItemTablet>(includeInactive: true);
+        PlayerItemTablet? tablet = player.GetPlayerItemTablet() ?? _tablet;
+        // Back while zoomed lowers the tablet, which may already have begun this frame: a zoom on its way counts too.
+        return tablet is null || (!tablet.IsCameraViewOn && tablet.isSwitched);
     }
 
     public void OnResumeButtonClick() => Paused = false;

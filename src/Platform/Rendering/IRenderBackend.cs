@@ -45,6 +45,14 @@ public interface IRenderBackend
     }
 
     /// <summary>
+    /// Room for this many draws (and light indices) in one frame, told once per scene load with the scene's whole count:
+    /// a view that takes in more of the scene than before must not grow a buffer mid-play.
+    /// </summary>
+    void ReserveDraws(int draws, int lightIndices)
+    {
+    }
+
+    /// <summary>
     /// Makes the GPU copy of one more page of a lightmap set before it is first drawn with; true once
     /// every page is there. Called frame after frame until it says so.
     /// </summary>

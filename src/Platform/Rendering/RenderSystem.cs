@@ -330,6 +330,7 @@ public sealed class RenderSystem : EngineSystem
             Array.Resize(ref _keys, size);
         }
         int indices = draws * Environment.MaxLightsPerObject;
+        _backend.ReserveDraws(draws, indices);
         if (indices > _lightIndices.Length) Array.Resize(ref _lightIndices, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)indices));
     }
 }

@@ -1,4 +1,5 @@
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Interface;
 
 namespace NightPrecinct.Game.Shell.Menu;
 
@@ -51,9 +52,15 @@ public class MenuSunController : Component
         _attemptsBlink = GameRandom.EffectRange(CountBlinkMin, CountBlinkMax);
     }
 
+    // A drawn eye is lit by its opacity rather than by switching its object: the interface would
+    // rebuild its lists for an object coming and going, and the menu's frames allocate nothing.
     private void SetEyes(bool on)
     {
         _lit = on;
-        foreach (SceneObject eye in Eyes) eye.SetActive(on);
+        foreach (SceneObject eye in Eyes)
+        {
+            if (eye.GetComponent<UiGraphic>() is { } graphic) graphic.Color = graphic.Color.WithAlpha(on ? 1f : 0f);
+            else eye.SetActive(on);
+        }
     }
 }
