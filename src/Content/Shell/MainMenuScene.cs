@@ -31,6 +31,12 @@ public static class MainMenuScene
 
     private static void AddView(BuiltLevel level, Scene scene)
     {
+        // The station stands still behind the menu: its night clock would run the hours and end a night nobody plays.
+        if (level.Root.GetComponentInChildren<NightPrecinct.Game.Facility.Clock.TimeSystem>(includeInactive: true) is { } clock)
+        {
+            clock.AutoStart = false;
+            clock.Enabled = false;
+        }
         var view = new SceneObject("Menu view", scene) { Tag = Camera.MainCameraTag };
         Transform? spawn = level["PlayerSpawn"]?.Transform;
         Vector3 at = (spawn?.Position ?? Vector3.Zero) + new Vector3(0f, 1.55f, 0f);
@@ -46,7 +52,7 @@ public static class MainMenuScene
         Light torch = StationLook.AddHandTorch(view.Transform, "Menu lamp");
         torch.Intensity = 1.4f;
         torch.Enabled = true;
-        //EXP2 sway.Lamp = torch;
+        sway.Lamp = torch;
         sway.LampIntensity = torch.Intensity;
     }
 
@@ -128,7 +134,6 @@ public static class MainMenuScene
             HudStyle.Image("Eye right", eyes.Transform, EyeColor, Centre, new Vector2(26f, 0f), new Vector2(16f, 7f)).SceneObject,
         ];
         sun.IntervalBlinkMax = 8f;
-        sun.IntervalBlinkMin = 1000f; sun.IntervalBlinkMax = 1001f; //EXP
         return menu;
     }
 
