@@ -14,7 +14,7 @@ public sealed class MainMenuSmokeTests
         GameRun run = GameRun.Start(
             "xvfb-run",
             ["-a", "-s", "-screen 0 1280x720x24"],
-            ["--seconds", "28", "--screenshot", screenshot],
+            ["--seconds", "45", "--screenshot", screenshot],
             environment: null,
             dataFolder: temp.Path);
 

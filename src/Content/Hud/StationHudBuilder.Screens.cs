@@ -159,7 +159,7 @@ public static partial class StationHudBuilder
         pause.WindowRequest = request.SceneObject;
 
         UiImage papers = HudStyle.FullImage("WindowPapers", panel.Transform, HudStyle.Shade, catchesPointer: true);
-        HudStyle.Image("Plate", papers.Transform, HudStyle.Plate, Centre, Vector2.Zero, new Vector2(700f, 560f), catchesPointer: true);
+        HudStyle.Image("Plate", papers.Transform, HudStyle.Plate.WithAlpha(0.97f), Centre, Vector2.Zero, new Vector2(700f, 560f), catchesPointer: true);
         var notes = papers.SceneObject.AddComponent<Notes>();
         notes.Title = HudStyle.Label("Title", papers.Transform, string.Empty, 28f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 240f), new Vector2(640f, 44f));
         UiRect list = HudStyle.Rect("List", papers.Transform).Place(Centre, new Vector2(-150f, 170f), new Vector2(10f, 10f));
