@@ -17,19 +17,31 @@ public static class AtomicFile
     public static void Write(string path, Action<Stream> write)
     {
         ArgumentNullException.ThrowIfNull(write);
+        Write(path, write, static (file, w) => w(file));
+    }
+
+    /// <summary>
+    /// Like <see cref="Write(string, Action{Stream})"/>, with the writer's state passed in rather than
+    /// captured, so a frequent write (a checkpoint) allocates no closure.
+    /// </summary>
+    public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
         string target = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(target)!;
-        Directory.CreateDirectory(folder);
+        // CreateDirectory answers with a new DirectoryInfo even when the folder is there.
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
         TemporaryFiles.CleanOnce(folder);
         // Same folder, so the rename never crosses file systems and stays atomic.
         string temporary = TemporaryFiles.NameFor(target);
         try
         {
             // Held open (and so locked against the clean-up of another run) until it has its final
-            // name; sharing deletion lets Windows rename a file that is still open.
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete))
+            // name; sharing deletion lets Windows rename a file that is still open. Unbuffered: every
+            // writer hands over its bytes in one piece, and a buffer would only be copied through.
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete, bufferSize: 0))
             {
-                write(file);
+                write(file, state);
                 file.Flush(flushToDisk: true);
                 File.Move(temporary, target, overwrite: true);
             }
@@ -53,15 +65,22 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         byte[] copy = bytes.ToArray();
-        Write(path, file => file.Write(copy));
+        Write(path, copy, static (file, b) => file.Write(b));
     }
 
-    /// <summary>Like <see cref="Write"/>, but a failure is an error line naming the file and false.</summary>
+    /// <summary>Like <see cref="Write(string, Action{Stream})"/>, but a failure is an error line naming the file and false.</summary>
     public static bool TryWrite(string path, Action<Stream> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        return TryWrite(path, write, static (file, w) => w(file));
+    }
+
+    /// <summary>Like <see cref="Write{TState}"/>, but a failure is an error line naming the file and false.</summary>
+    public static bool TryWrite<TState>(string path, TState state, Action<Stream, TState> write)
     {
         try
         {
-            Write(path, write);
+            Write(path, state, write);
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

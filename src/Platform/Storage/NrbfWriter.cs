@@ -16,25 +16,66 @@ public sealed class NrbfWriter
     private readonly Queue<(NrbfValue Value, int Id)> _pending = new();
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
     private readonly Dictionary<(string TypeName, string? Library), (int Id, NrbfObject First)> _metadata = new();
+    private readonly MemoryStream _buffer = new();
     private int _lastId;
 
-    private NrbfWriter(Stream stream) => _out = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+    // Every checkpoint writes a record; one writer per thread, with its buffer and tables, spares
+    // the collector a round of them each time. A large graph's buffer is not kept.
+    private const int LargestKeptBuffer = 64 * 1024;
+    [ThreadStatic] private static NrbfWriter? _spare;
+
+    private NrbfWriter() => _out = new BinaryWriter(_buffer, new UTF8Encoding(false), leaveOpen: true);
 
     public static byte[] Write(NrbfObject root)
     {
-        using var buffer = new MemoryStream();
-        Write(buffer, root);
-        return buffer.ToArray();
+        var writer = Take();
+        try
+        {
+            writer.WriteGraph(root);
+            return writer._buffer.ToArray();
+        }
+        finally
+        {
+            Give(writer);
+        }
     }
 
     /// <summary>
-    /// Writes straight into <paramref name="stream"/>. A graph that cannot be written (two objects of one
-    /// type with different members) throws part way, so write files through <see cref="AtomicFile"/>.
+    /// Writes the whole graph into <paramref name="stream"/> in one write; a graph that cannot be
+    /// written (two objects of one type with different members) throws before the stream is touched.
     /// </summary>
     public static void Write(Stream stream, NrbfObject root)
     {
-        var writer = new NrbfWriter(stream);
-        writer.WriteGraph(root);
+        ArgumentNullException.ThrowIfNull(stream);
+        var writer = Take();
+        try
+        {
+            writer.WriteGraph(root);
+            stream.Write(writer._buffer.GetBuffer(), 0, (int)writer._buffer.Length);
+        }
+        finally
+        {
+            Give(writer);
+        }
+    }
+
+    private static NrbfWriter Take()
+    {
+        var writer = _spare ?? new NrbfWriter();
+        _spare = null;
+        return writer;
+    }
+
+    private static void Give(NrbfWriter writer)
+    {
+        // Cleared now, so the tables hold no caller's objects alive until the next write.
+        writer._buffer.SetLength(0);
+        writer._referenceIds.Clear();
+        writer._pending.Clear();
+        writer._libraryIds.Clear();
+        writer._metadata.Clear();
+        writer._lastId = 0;
+        if (writer._buffer.Capacity <= LargestKeptBuffer) _spare = writer;
     }
 
     private void WriteGraph(NrbfObject root)

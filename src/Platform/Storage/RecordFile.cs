@@ -41,7 +41,7 @@ public static class RecordFile
             }
             Unreadable.TryRemove(full, out _);
         }
-        return AtomicFile.TryWrite(path, file => NrbfWriter.Write(file, toStream(record)));
+        return AtomicFile.TryWrite(path, (record, toStream), static (file, r) => NrbfWriter.Write(file, r.toStream(r.record)));
     }
 
     /// <summary>
