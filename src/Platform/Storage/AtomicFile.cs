@@ -28,18 +28,26 @@ public static class AtomicFile
     {
         ArgumentNullException.ThrowIfNull(write);
         string target = Path.GetFullPath(path);
-        string folder = Path.GetDirectoryName(target)!;
+        // Same folder, so the rename never crosses file systems and stays atomic.
+        var (folder, temporary) = TemporaryFiles.ReusedNameFor(target);
         // CreateDirectory answers with a new DirectoryInfo even when the folder is there.
         if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
         TemporaryFiles.CleanOnce(folder);
-        // Same folder, so the rename never crosses file systems and stays atomic.
-        string temporary = TemporaryFiles.NameFor(target);
+        FileStream file;
         try
         {
-            // Held open (and so locked against the clean-up of another run) until it has its final
-            // name; sharing deletion lets Windows rename a file that is still open. Unbuffered: every
-            // writer hands over its bytes in one piece, and a buffer would only be copied through.
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Delete, bufferSize: 0))
+            file = CreateTemporary(temporary);
+        }
+        catch (IOException) when (File.Exists(temporary))
+        {
+            // Another write of the same file in this run holds the name, or one that failed left
+            // it behind: a fresh name, and the file there is left to its owner or the next clean-up.
+            temporary = TemporaryFiles.NameFor(target);
+            file = CreateTemporary(temporary);
+        }
+        try
+        {
+            using (file)
             {
                 write(file, state);
                 file.Flush(flushToDisk: true);
@@ -92,6 +100,12 @@ public static class AtomicFile
             return false;
         }
     }
+
+    // Held open (and so locked against the clean-up of another run) until it has its final name;
+    // sharing deletion lets Windows rename a file that is still open. Unbuffered: every writer hands
+    // over its bytes in one piece, and a buffer would only be copied through.
+    private static FileStream CreateTemporary(string path) =>
+        new(path, FileMode.CreateNew, FileAccess.Write, FileShare.Delete, bufferSize: 0);
 
     private static void TryDelete(string path)
     {

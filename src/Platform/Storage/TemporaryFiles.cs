@@ -16,12 +16,23 @@ public static class TemporaryFiles
 
     private static readonly ConcurrentDictionary<string, bool> Cleaned = new(StringComparer.Ordinal);
 
+    // A target's folder and temporary name, made once per run: a checkpoint would otherwise build
+    // the same few strings every time. The name is renamed away after each write, so it is free again.
+    private static readonly ConcurrentDictionary<string, (string Folder, string Temporary)> Reused = new(StringComparer.Ordinal);
+
     /// <summary>A fresh temporary name for <paramref name="target"/> in its folder.</summary>
     public static string NameFor(string target)
     {
         string folder = Path.GetDirectoryName(target)!;
         return Path.Combine(folder, "." + Path.GetFileName(target) + "." + Guid.NewGuid().ToString("N")[..TagLength] + Suffix);
     }
+
+    /// <summary>
+    /// The folder of <paramref name="target"/> (a full path) and a temporary name for it that stays the
+    /// same for the run; a writer that finds the name taken falls back to <see cref="NameFor"/>.
+    /// </summary>
+    public static (string Folder, string Temporary) ReusedNameFor(string target) =>
+        Reused.GetOrAdd(target, static t => (Path.GetDirectoryName(t)!, NameFor(t)));
 
     /// <summary>True for a name this class makes, and only those: nothing else in the folder is ever touched.</summary>
     public static bool IsOurs(string fileName)
