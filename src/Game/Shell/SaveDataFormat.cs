@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using NightPrecinct.Platform.Storage;
 
 namespace NightPrecinct.Game.Shell;
@@ -12,7 +14,88 @@ public static class SaveDataFormat
     private static readonly string TypeName = typeof(SaveData).FullName!;
     private static readonly string Library = typeof(SaveData).Assembly.FullName!;
 
-    public static byte[] Serialize(SaveData data) => NrbfWriter.Write(ToStream(data));
+    // A checkpoint writes the record mid-night, so it is laid out here directly rather than through a
+    // described object graph. Everything before the first member value (stream header, library, class
+    // record) is the same for every save; the general writer makes it once from a record without
+    // notes, so the two cannot drift apart.
+    private const int InlineValueBytes = sizeof(int) + sizeof(float) + sizeof(bool) + sizeof(float);
+    private const int NotesId = 3; // after the record (1) and its library (2)
+    private const byte MemberReference = 9;
+    private const byte ObjectNull = 10;
+    private const byte MessageEnd = 11;
+    private const byte ArraySinglePrimitive = 15;
+    private const byte Int32Type = 8;
+    private static readonly byte[] Prefix = MakePrefix();
+
+    public static byte[] Serialize(SaveData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var bytes = new byte[LengthOf(data)];
+        Lay(data, bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the record's bytes (those of <see cref="Serialize"/>) into <paramref name="stream"/> in one write.</summary>
+    public static void WriteTo(Stream stream, SaveData data)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentNullException.ThrowIfNull(data);
+        int length = LengthOf(data);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            Lay(data, buffer);
+            stream.Write(buffer, 0, length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static byte[] MakePrefix()
+    {
+        byte[] template = NrbfWriter.Write(ToStream(new SaveData { Notes = null! }));
+        // The template ends with its inline values, the null note array and the end of the stream.
+        return template[..^(InlineValueBytes + 2)];
+    }
+
+    private static int LengthOf(SaveData data) =>
+        Prefix.Length + InlineValueBytes
+        + (data.Notes is null ? 1 : 1 + 4 + 1 + 4 + 4 + 1 + (sizeof(int) * data.Notes.Length))
+        + 1;
+
+    private static void Lay(SaveData data, Span<byte> bytes)
+    {
+        Prefix.CopyTo(bytes);
+        int at = Prefix.Length;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], data.StoryPoint);
+        BinaryPrimitives.WriteSingleLittleEndian(bytes[(at + 4)..], data.EnergyTablet);
+        bytes[at + 8] = data.IsConditionOn ? (byte)1 : (byte)0;
+        BinaryPrimitives.WriteSingleLittleEndian(bytes[(at + 9)..], data.PlayerCondition);
+        at += InlineValueBytes;
+        if (data.Notes is null)
+        {
+            bytes[at++] = ObjectNull;
+        }
+        else
+        {
+            bytes[at++] = MemberReference;
+            BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], NotesId);
+            at += 4;
+            bytes[at++] = ArraySinglePrimitive;
+            BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], NotesId);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes[(at + 4)..], data.Notes.Length);
+            at += 8;
+            bytes[at++] = Int32Type;
+            foreach (int note in data.Notes)
+            {
+                BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], note);
+                at += 4;
+            }
+        }
+        bytes[at] = MessageEnd;
+    }
 
     /// <summary>The record in <paramref name="bytes"/>, or null (and a warning naming <paramref name="source"/>).</summary>
     public static SaveData? Deserialize(byte[] bytes, string source) => NrbfReader.TryRead(bytes, source, FromStream);

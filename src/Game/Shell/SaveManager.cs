@@ -104,7 +104,7 @@ public static partial class SaveManager
     public static SaveData? LoadGameInFile() => RecordFile.Load(SavePath, SaveDataFormat.FromStream);
 
     /// <summary>Writes the record atomically; false (and an error line) when the disk refuses.</summary>
-    public static bool SaveGameInFile(SaveData data) => RecordFile.Save(SavePath, data, SaveDataFormat.ToStream);
+    public static bool SaveGameInFile(SaveData data) => RecordFile.Save(SavePath, data, SaveDataFormat.WriteTo);
 
     /// <summary>Deletes the save file when there is one.</summary>
     public static void Clear()

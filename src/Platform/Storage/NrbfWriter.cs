@@ -121,23 +121,26 @@ public sealed class NrbfWriter
             WriteClassHeader(obj, id);
             _metadata[key] = (id, obj);
         }
-        foreach (var member in obj.Members) WriteMemberValue(member.Value);
+        // Indexed rather than enumerated: the member list is an interface, and its enumerator is an allocation.
+        var members = obj.Members;
+        for (int i = 0; i < members.Count; i++) WriteMemberValue(members[i].Value);
     }
 
     private void WriteClassHeader(NrbfObject obj, int id)
     {
+        var members = obj.Members;
         if (obj.LibraryName is not null) EnsureLibrary(obj.LibraryName);
-        foreach (var member in obj.Members) EnsureLibraryOf(member.Value.MemberType);
+        for (int i = 0; i < members.Count; i++) EnsureLibraryOf(members[i].Value.MemberType);
 
         WriteRecordType(obj.LibraryName is null
             ? NrbfRecordType.SystemClassWithMembersAndTypes
             : NrbfRecordType.ClassWithMembersAndTypes);
         _out.Write(id);
         _out.Write(obj.TypeName);
-        _out.Write(obj.Members.Count);
-        foreach (var member in obj.Members) _out.Write(member.Name);
-        foreach (var member in obj.Members) _out.Write((byte)member.Value.MemberType.BinaryType);
-        foreach (var member in obj.Members) WriteAdditionalTypeInfo(member.Value.MemberType);
+        _out.Write(members.Count);
+        for (int i = 0; i < members.Count; i++) _out.Write(members[i].Name);
+        for (int i = 0; i < members.Count; i++) _out.Write((byte)members[i].Value.MemberType.BinaryType);
+        for (int i = 0; i < members.Count; i++) WriteAdditionalTypeInfo(members[i].Value.MemberType);
         if (obj.LibraryName is not null) _out.Write(_libraryIds[obj.LibraryName]);
     }
 

@@ -31,6 +31,16 @@ public static class RecordFile
     public static bool Save<T>(string path, T record, Func<T, NrbfObject> toStream)
     {
         ArgumentNullException.ThrowIfNull(toStream);
+        return Save(path, (record, toStream), static (file, r) => NrbfWriter.Write(file, r.toStream(r.record)));
+    }
+
+    /// <summary>
+    /// Like <see cref="Save{T}(string, T, Func{T, NrbfObject})"/>, for a record that lays out its own
+    /// bytes: <paramref name="write"/> writes the whole stream into the file.
+    /// </summary>
+    public static bool Save<T>(string path, T record, Action<Stream, T> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
         string full = Path.GetFullPath(path);
         if (Unreadable.ContainsKey(full))
         {
@@ -41,7 +51,7 @@ public static class RecordFile
             }
             Unreadable.TryRemove(full, out _);
         }
-        return AtomicFile.TryWrite(path, (record, toStream), static (file, r) => NrbfWriter.Write(file, r.toStream(r.record)));
+        return AtomicFile.TryWrite(path, (record, write), static (file, r) => r.write(file, r.record));
     }
 
     /// <summary>

@@ -31,6 +31,20 @@ public sealed class SaveDataFormatTests
 
     [Theory]
     [MemberData(nameof(SaveNames))]
+    public void TheLaidOutBytesAreTheGeneralWritersAndGoIntoAStreamAlike(string save)
+    {
+        var data = Saves[save]();
+        using var stream = new MemoryStream();
+
+        SaveDataFormat.WriteTo(stream, data);
+
+        byte[] general = NrbfWriter.Write(SaveDataFormat.ToStream(data));
+        Assert.Equal(general, SaveDataFormat.Serialize(data));
+        Assert.Equal(general, stream.ToArray());
+    }
+
+    [Theory]
+    [MemberData(nameof(SaveNames))]
     public void TheFormatterReadsWhatWeWrite(string save)
     {
         var data = Saves[save]();

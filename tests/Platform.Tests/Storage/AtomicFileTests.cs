@@ -26,6 +26,21 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void AFileLeftAtTheReusedTemporaryNameDoesNotStopTheNextWrite()
+    {
+        string path = _folder.File("save.dat");
+        AtomicFile.WriteAllBytes(path, [1]);
+        string leftover = TemporaryFiles.ReusedNameFor(Path.GetFullPath(path)).Temporary;
+        File.WriteAllBytes(leftover, [5, 5]);
+
+        AtomicFile.WriteAllBytes(path, [2]);
+        AtomicFile.WriteAllBytes(path, [3]);
+
+        Assert.Equal([3], File.ReadAllBytes(path));
+        Assert.Equal([5, 5], File.ReadAllBytes(leftover));
+    }
+
+    [Fact]
     public void ANewFileIsWrittenIntoAFolderCreatedOnDemand()
     {
         string path = Path.Combine(_folder.Path, "deeper", "keyvalues.json");
