@@ -80,6 +80,7 @@ public sealed unsafe class LightingShader : IDisposable
         uniform vec4 lightColor[MAX_FRAME_LIGHTS];      // rgb radiance, w range
         uniform vec4 lightDirection[MAX_FRAME_LIGHTS];  // xyz, w cos of the outer half-angle
         uniform float lightCosInner[MAX_FRAME_LIGHTS];
+        uniform vec3 lightTint; // a model lit from the lightmap under it only takes the room's lamps as strongly as that lightmap shows them
         uniform int cookieLight;
         uniform mat4 cookieMatrix;
         uniform int objectLightCount;
@@ -113,7 +114,8 @@ public sealed unsafe class LightingShader : IDisposable
                     }
                 }
             }
-            return lightColor[i].rgb * max(dot(n, l), 0.0) * fade;
+            vec3 radiance = i == cookieLight ? lightColor[i].rgb : lightColor[i].rgb * lightTint;
+            return radiance * max(dot(n, l), 0.0) * fade;
         }
         #endif
         out vec4 finalColor;
@@ -230,7 +232,7 @@ public sealed unsafe class LightingShader : IDisposable
 
     /// <summary>Per-object values; the lights are indices into the camera's list. Returns the shader to draw with.</summary>
     public Shader SetObject(int[] lightIndices, int lightCount, bool useLightmap, float lightmapBlend, Vector4 lightmapScaleOffset,
-        Vector3 emission, bool glow, bool unlit, Vector4 uvTransform, Vector3? ambient = null)
+        Vector3 emission, bool glow, bool unlit, Vector4 uvTransform, Vector3? ambient = null, Vector3? lightTint = null)
     {
         LightingFeatures features = Normalize(
             (useLightmap ? LightingFeatures.Lightmap : 0)
@@ -261,6 +263,17 @@ public sealed unsafe class LightingShader : IDisposable
         {
             Raylib.SetShaderValue(s, v.Ambient, _ambient, ShaderUniformDataType.Vec3);
             v.OwnAmbient = false;
+        }
+        // Likewise its tint on the lamps (never on the flashlight, which the player carries in).
+        if (lightTint is { } tint && lightCount > 0)
+        {
+            Raylib.SetShaderValue(s, v.LightTint, tint, ShaderUniformDataType.Vec3);
+            v.OwnTint = true;
+        }
+        else if (v.OwnTint)
+        {
+            Raylib.SetShaderValue(s, v.LightTint, Vector3.One, ShaderUniformDataType.Vec3);
+            v.OwnTint = false;
         }
         Raylib.SetShaderValue(s, v.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
         return s;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Rendering;
@@ -30,6 +31,9 @@ internal sealed unsafe class LightingVariant : IDisposable
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         LightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         LightCosInner = Raylib.GetShaderLocation(Shader, "lightCosInner");
+        LightTint = Raylib.GetShaderLocation(Shader, "lightTint");
+        // GLSL starts a uniform at zero; untinted lamps are the rule.
+        if (LightTint >= 0) Raylib.SetShaderValue(Shader, LightTint, Vector3.One, ShaderUniformDataType.Vec3);
         CookieLight = Raylib.GetShaderLocation(Shader, "cookieLight");
         CookieMatrix = Raylib.GetShaderLocation(Shader, "cookieMatrix");
         ObjectLightCount = Raylib.GetShaderLocation(Shader, "objectLightCount");
@@ -49,8 +53,11 @@ internal sealed unsafe class LightingVariant : IDisposable
     /// <summary>The ambient now set is a model's own, not the camera's.</summary>
     public bool OwnAmbient;
 
+    /// <summary>The lamps' tint now set is a model's own, not white.</summary>
+    public bool OwnTint;
+
     public readonly int ViewPos, Ambient, FogColor, FogDensity, Time, FxSpeed, FxResolution;
-    public readonly int LightPosition, LightColor, LightDirection, LightCosInner, CookieLight, CookieMatrix;
+    public readonly int LightPosition, LightColor, LightDirection, LightCosInner, LightTint, CookieLight, CookieMatrix;
     public readonly int ObjectLightCount, ObjectLights, LightmapBlend, Emission, UvTransform, LightmapScaleOffset;
 
     public void Dispose() => Raylib.UnloadShader(Shader);

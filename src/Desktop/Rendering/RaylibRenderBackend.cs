@@ -193,8 +193,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         for (int i = 0; i < lightIndices.Length && count < _objectLights.Length; i++)
             if (lightIndices[i] < _frameLightCount) _objectLights[count++] = lightIndices[i];
 
+        (Vector3 Ambient, Vector3 LampTint)? model = ModelLight(m);
         _material.Shader = _lighting.SetObject(_objectLights, count, lightmapped, _frame.LightmapBlend, command.LightmapScaleOffset,
-            m.EmissionColor.Rgb, m.Glows, m.Unlit, uv, ModelAmbient(m));
+            m.EmissionColor.Rgb, m.Glows, m.Unlit, uv, model?.Ambient, model?.LampTint);
         Raylib.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(RaylibSpace.ToRaylib(command.World)));
         _draws++;
     }
@@ -332,26 +333,36 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return _effectsBuffer = _effectsBuffers.Get(w, h);
     }
 
-    /// <summary>Linear light to the sRGB value a clear colour is given in.</summary>
     // The material values a moving model's lightmap light leaves (set by the game's model lighting).
     private const string DynamicLightColor = "_DynLight_Color";
     private const string DynamicLightFalloff = "_DynLight_Falloff";
 
+    // The sampled light at which the room's lamps reach a model at full strength.
+    private const float FullLampLight = 0.15f;
+
+    // A floor takes its lamps at a grazing angle; a figure standing on it faces them, so it shows them brighter.
+    private const float StandingGain = 3f;
+
     private Vector3 _sceneAmbient;
 
     /// <summary>
-    /// The ambient of a moving model that samples the lightmap under it: its light's colour (on the
-    /// lightmap's curve and scale) times its falloff, added to the scene's ambient.
+    /// The light a moving model that samples the lightmap under it stands in (on the lightmap's curve
+    /// and scale, times its falloff), or null for every other model. It drives the model: it is the
+    /// model's ambient in place of the scene's (never below the night air), and the lamps reach it
+    /// only as strongly, and in the colour, that the lightmap shows them there.
     /// </summary>
-    private Vector3? ModelAmbient(NightPrecinct.Platform.Rendering.Material m)
+    private (Vector3 Ambient, Vector3 LampTint)? ModelLight(NightPrecinct.Platform.Rendering.Material m)
     {
         if (!m.HasProperty(DynamicLightFalloff)) return null;
         Vector4 c = m.GetVector(DynamicLightColor);
         float falloff = m.GetFloat(DynamicLightFalloff);
-        var linear = new Vector3(MathF.Pow(MathF.Max(c.X, 0f), 2.2f), MathF.Pow(MathF.Max(c.Y, 0f), 2.2f), MathF.Pow(MathF.Max(c.Z, 0f), 2.2f));
-        return _sceneAmbient + linear * (2f * falloff);
+        var light = new Vector3(Linear(c.X), Linear(c.Y), Linear(c.Z)) * (2f * falloff);
+        return (Vector3.Max(light * StandingGain, _sceneAmbient), Vector3.Min(light / FullLampLight, Vector3.One));
     }
 
+    private static float Linear(float encoded) => MathF.Pow(MathF.Max(encoded, 0f), 2.2f);
+
+    /// <summary>Linear light to the sRGB value a clear colour is given in.</summary>
     private static EngineColor Encode(EngineColor linear) =>
         new(MathF.Pow(Math.Clamp(linear.R, 0f, 1f), 1f / 2.2f), MathF.Pow(Math.Clamp(linear.G, 0f, 1f), 1f / 2.2f), MathF.Pow(Math.Clamp(linear.B, 0f, 1f), 1f / 2.2f), linear.A);
 

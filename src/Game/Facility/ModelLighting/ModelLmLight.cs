@@ -68,6 +68,8 @@ public class ModelLmLight : Component
     private int _visibleRenderers;
     private bool _refreshWhenSettled;
     private bool _instanced;
+    private bool _warnedNoLightmap;
+    private bool _warnedUnreadable;
     private StationLightControl? _station;
     private EnergyChangeDelegate? _onEnergy;
     private Action<MeshRenderer>? _onVisible;
@@ -251,20 +253,46 @@ public class ModelLmLight : Component
         }
         PhysicsWorld? physics = PhysicsWorld.Current;
         if (!physics.Raycast(origin, direction, 3f, _lightMask, out RaycastHit hit)) return _currentColor;
-        MeshRenderer? surface = hit.Collider.GetComponent<MeshRenderer>();
+        MeshRenderer? surface = hit.Collider.GetComponent<MeshRenderer>() ?? PieceAt(hit);
         if (surface is null || surface.Batch is null || surface.LightmapIndex < 0 || surface.LightmapIndex > MeshRenderer.MaxLightmapIndex) return _currentColor;
         LightmapBlender? blender = Engine.GetSystem<RenderSystem>()?.Lightmaps;
         if (blender?.Lightmaps is null)
         {
-            Log.Warning("Can not read lightmap. Lightmap is null", this);
+            // Said once: a station without a bake would repeat it at every step the model takes.
+            if (!_warnedNoLightmap) Log.Warning("Can not read lightmap. Lightmap is null", this);
+            _warnedNoLightmap = true;
             return _defaultColor;
         }
         if (!LightmapUv.TryFromHit(surface, hit.Point, hit.Normal, out Vector2 uv) || !blender.TryGetLightmapColor(surface, uv, out Color texel))
         {
-            Log.Warning("Can not read lightmap. Chack read/write property in import settings.", this);
+            if (!_warnedUnreadable) Log.Warning("Can not read lightmap. Chack read/write property in import settings.", this);
+            _warnedUnreadable = true;
             return _defaultColor;
         }
         return texel;
+    }
+
+    /// <summary>
+    /// A long floor is one collider drawn as several pieces below it; the light under the model is
+    /// the piece the ray landed on, the one whose bounds lie nearest the hit.
+    /// </summary>
+    private MeshRenderer? PieceAt(in RaycastHit hit)
+    {
+        Transform owner = hit.Collider.Transform;
+        MeshRenderer? nearest = null;
+        float best = float.MaxValue;
+        // By index: walking the children allocates nothing, so a model may read its light at every step.
+        for (int i = 0; i < owner.ChildCount; i++)
+        {
+            if (owner.GetChild(i).SceneObject.GetComponent<MeshRenderer>() is not { } piece) continue;
+            float d = piece.WorldBounds.SquaredDistance(hit.Point);
+            if (d < best)
+            {
+                best = d;
+                nearest = piece;
+            }
+        }
+        return nearest;
     }
 
     private void OnEnergyChange(EnergyMode mode)
