@@ -7,11 +7,8 @@ namespace NightPrecinct.Game.Story;
 /// A mission that waits for the player to pick up its telephone, lets the call be said to its end
 /// (or skipped) and then goes on.
 /// </summary>
-public partial class AnswerCallPoint : StoryPoint
+public partial class AnswerCallPoint : SpokenPoint
 {
-    /// <summary>Said when the point starts, to send the player to the telephone.</summary>
-    public string LineID = string.Empty;
-
     public Interactable? Telephone;
 
     private Interactable.InteractDelegate? _onUse;
@@ -19,17 +16,10 @@ public partial class AnswerCallPoint : StoryPoint
 
     protected override void FirstActive()
     {
-        if (!string.IsNullOrEmpty(LineID)) Dialogue.ShowDialogue(LineID);
+        base.FirstActive();
         if (Telephone is null) return;
         _onUse ??= Answered;
         Telephone.OnInteract += _onUse;
-    }
-
-    public override bool SkipMission(bool fast)
-    {
-        if (!base.SkipMission(fast)) return false;
-        if (fast) LineStory.Instance?.Next(true);
-        return true;
     }
 
     protected override void TearDown()

@@ -4,11 +4,8 @@ using NightPrecinct.Platform.Core;
 namespace NightPrecinct.Game.Story;
 
 /// <summary>A mission that says its line and goes on once the player walks into its trigger.</summary>
-public partial class WalkToTriggerPoint : StoryPoint
+public partial class WalkToTriggerPoint : SpokenPoint
 {
-    /// <summary>The dialogue line said when the point starts; none says nothing.</summary>
-    public string LineID = string.Empty;
-
     public StoryTrigger? Trigger;
 
     /// <summary>The point stands where the opening ends: the HUD's row of buttons comes up as it starts.</summary>
@@ -21,18 +18,11 @@ public partial class WalkToTriggerPoint : StoryPoint
     protected override void FirstActive()
     {
         if (ShowsPlayerPanel) PlayerInterface.instance?.StatePanel(PlayerPanelId, true);
-        if (!string.IsNullOrEmpty(LineID)) Dialogue.ShowDialogue(LineID);
+        base.FirstActive();
         if (Trigger is null) return;
         _onEnter ??= Reached;
         Trigger.OnStoryTriggerEnter += _onEnter;
         Trigger.SetActive(true);
-    }
-
-    public override bool SkipMission(bool fast)
-    {
-        if (!base.SkipMission(fast)) return false;
-        if (fast) LineStory.Instance?.Next(true);
-        return true;
     }
 
     protected override void TearDown()

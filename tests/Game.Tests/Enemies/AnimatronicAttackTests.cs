@@ -6,6 +6,7 @@ using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.Story;
+using NightPrecinct.Game.Tests.Shell;
 using NightPrecinct.Game.World.Doors;
 using NightPrecinct.Game.World.Hiding;
 using NightPrecinct.Platform.Audio;
@@ -153,22 +154,11 @@ public sealed class AnimatronicAttackTests : IDisposable
     /// <summary>A HUD with the black fade, the death screen and a note reader.</summary>
     private static (PlayerInterface Hud, InterfacePanel Note) Hud()
     {
-        var root = new SceneObject("HUD");
-        root.SetActive(false);
-        PlayerInterface hud = root.AddComponent<PlayerInterface>();
-        InterfacePanel Panel(string id)
-        {
-            var panelObject = new SceneObject(id);
-            panelObject.Transform.SetParent(root.Transform, keepWorldPose: false);
-            var panel = new InterfacePanel { PanelID = id, PanelGameObject = panelObject };
-            hud.PanelList.Add(panel);
-            return panel;
-        }
-        Panel("Black").PanelGameObject!.AddComponent<TweenAlpha_StandartGUI>();
-        Panel("Die");
-        InterfacePanel note = Panel("Note");
-        root.SetActive(true);
-        PlayerInterface.instance = hud;
+        var bare = new BareHud();
+        bare.Panel("Black").PanelGameObject!.AddComponent<TweenAlpha_StandartGUI>();
+        bare.Panel("Die");
+        InterfacePanel note = bare.Panel("Note");
+        PlayerInterface hud = bare.Start();
         return (hud, note);
     }
 

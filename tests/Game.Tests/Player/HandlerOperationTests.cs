@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Game.Tests.Shell;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
@@ -234,29 +235,18 @@ public sealed class HandlerOperationTests : IDisposable
     /// <summary>A HUD with the black fade, the death screen and the flashlight tip, whose blink starts switched off.</summary>
     private static (PlayerInterface Hud, TweenAlpha_StandartGUI Black, TweenAlpha_StandartGUI Blink) Hud()
     {
-        var root = new SceneObject("HUD");
-        root.SetActive(false);
-        PlayerInterface hud = root.AddComponent<PlayerInterface>();
-        InterfacePanel Panel(string id)
-        {
-            var panelObject = new SceneObject(id);
-            panelObject.Transform.SetParent(root.Transform, keepWorldPose: false);
-            var panel = new InterfacePanel { PanelID = id, PanelGameObject = panelObject };
-            hud.PanelList.Add(panel);
-            return panel;
-        }
-        TweenAlpha_StandartGUI black = Panel("Black").PanelGameObject!.AddComponent<TweenAlpha_StandartGUI>();
-        Panel("Die");
-        Panel("PlayerTips");
-        Panel("Cinematic");
-        Panel("PlayerPanel");
+        var bare = new BareHud();
+        TweenAlpha_StandartGUI black = bare.Panel("Black").PanelGameObject!.AddComponent<TweenAlpha_StandartGUI>();
+        bare.Panel("Die");
+        bare.Panel("PlayerTips");
+        bare.Panel("Cinematic");
+        bare.Panel("PlayerPanel");
         var tip = new SceneObject("Flashlight tip");
-        tip.Transform.SetParent(root.Transform, keepWorldPose: false);
-        hud.PlayerPanel.FlashlightText = tip.AddComponent<UiText>();
+        tip.Transform.SetParent(bare.Root.Transform, keepWorldPose: false);
+        bare.Hud.PlayerPanel.FlashlightText = tip.AddComponent<UiText>();
         TweenAlpha_StandartGUI blink = tip.AddComponent<TweenAlpha_StandartGUI>();
         blink.Enabled = false;
-        root.SetActive(true);
-        PlayerInterface.instance = hud;
+        PlayerInterface hud = bare.Start();
         return (hud, black, blink);
     }
 

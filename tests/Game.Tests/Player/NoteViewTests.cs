@@ -1,5 +1,6 @@
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Game.Tests.Shell;
 using NightPrecinct.Platform.Core;
 using Xunit;
 
@@ -56,21 +57,10 @@ public sealed class NoteViewTests : IDisposable
     [Fact]
     public void TheNoteReader_ShowsOnceTheHandsAreDown_WithTheHudAndTheItemsAway_AndClosingBringsThemBack()
     {
-        var root = new SceneObject("HUD");
-        root.SetActive(false);
-        PlayerInterface hud = root.AddComponent<PlayerInterface>();
-        InterfacePanel Panel(string id)
-        {
-            var panelObject = new SceneObject(id);
-            panelObject.Transform.SetParent(root.Transform, keepWorldPose: false);
-            var panel = new InterfacePanel { PanelID = id, PanelGameObject = panelObject };
-            hud.PanelList.Add(panel);
-            return panel;
-        }
-        InterfacePanel screen = Panel("Player");
-        InterfacePanel reader = Panel("PaperMessage");
-        root.SetActive(true);
-        PlayerInterface.instance = hud;
+        var bare = new BareHud();
+        InterfacePanel screen = bare.Panel("Player");
+        InterfacePanel reader = bare.Panel("PaperMessage");
+        PlayerInterface hud = bare.Start();
         _scene.Frames(1);
         hud.StatePlayerScreen(true);
         _scene.Seconds(2f);
