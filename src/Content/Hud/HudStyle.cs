@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 
@@ -70,7 +71,7 @@ public static class HudStyle
     public static UiText LocalizedLabel(string name, Transform parent, string key, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box, UiColor? color = null)
     {
         UiText label = Label(name, parent, string.Empty, size, alignment, anchor, position, box, color);
-        label.LocalizationKey = key;
+        UILocalization.Localize(label, key);
         return label;
     }
 
@@ -83,7 +84,7 @@ public static class HudStyle
         UiText caption = button.GetComponentInChildren<UiText>(includeInactive: true)!;
         caption.FontSize = fontSize;
         caption.Color = Text;
-        caption.LocalizationKey = key;
+        UILocalization.Localize(caption, key);
         return button;
     }
 }

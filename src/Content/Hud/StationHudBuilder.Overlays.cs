@@ -2,6 +2,7 @@ using System.Numerics;
 using NightPrecinct.Content.Textures;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
@@ -80,7 +81,7 @@ public static partial class StationHudBuilder
     {
         UiButton button = HudStyle.Button(name, view, "Camera_NoSignal", BottomLeft, position, new Vector2(48f, 48f), 26f);
         UiText label = button.GetComponentInChildren<UiText>(includeInactive: true)!;
-        label.LocalizationKey = null;
+        UILocalization.Localize(label, null);
         label.Text = caption;
         return button;
     }
@@ -176,7 +177,7 @@ public static partial class StationHudBuilder
         Transform panel = Panel(hud, root, "PauseButton", false, "Die", "Titers", "EndGame").Transform;
         UiButton pause = HudStyle.Button("Pause Button", panel, "Pause_Title", TopRight, new Vector2(-164f, -22f), new Vector2(46f, 46f));
         UiText caption = pause.GetComponentInChildren<UiText>(includeInactive: true)!;
-        caption.LocalizationKey = null;
+        UILocalization.Localize(caption, null);
         caption.Text = "II";
         pause.OnClick.Add(() => Input()?.PauseTrigger());
         hud.TouchOnly.Add(pause.SceneObject);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using TweenStyle = NightPrecinct.Game.Shell.Hud.TweenStyle;
@@ -167,7 +168,7 @@ public static partial class StationHudBuilder
         UiButton template = HudStyle.Button("PaperTemplate", list.Transform, string.Empty, Centre, Vector2.Zero, new Vector2(290f, 46f), 18f);
         UiText caption = template.GetComponentInChildren<UiText>(includeInactive: true)!;
         caption.SceneObject.Name = "Text";
-        caption.LocalizationKey = null;
+        UILocalization.Localize(caption, null);
         caption.Alignment = TextAnchor.MiddleLeft;
         caption.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(230f, 40f));
         HudStyle.Label("Header", template.Transform, string.Empty, 18f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(56f, 40f), HudStyle.Warning);
@@ -185,7 +186,7 @@ public static partial class StationHudBuilder
     private static void SetCaption(UiButton button, string text)
     {
         UiText caption = button.GetComponentInChildren<UiText>(includeInactive: true)!;
-        caption.LocalizationKey = null;
+        UILocalization.Localize(caption, null);
         caption.Text = text;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 
@@ -118,7 +119,7 @@ public static partial class TouchControlsBuilder
         button.Rect!.Place(corner, offset, size);
         if (button.TargetGraphic is UiImage image) image.Color = ButtonColor;
         else if (button.GetComponent<UiImage>() is { } own) own.Color = ButtonColor;
-        if (key is not null && button.GetComponentInChildren<UiText>(includeInactive: true) is { } label) label.LocalizationKey = key;
+        if (key is not null && button.GetComponentInChildren<UiText>(includeInactive: true) is { } label) UILocalization.Localize(label, key);
         return button;
     }
 }

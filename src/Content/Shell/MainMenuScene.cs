@@ -59,6 +59,7 @@ public static class MainMenuScene
     /// <summary>The menu's interface; without a backdrop it stands on black.</summary>
     public static MainMenu Build(Scene scene, bool onBlack = false)
     {
+        LanguageObject.Add(scene);
         Canvas canvas = UiFactory.CreateCanvas(scene, "Main menu");
         // Darker towards the left, where the page stands, so the room reads behind it and the text over it.
         HudStyle.FullImage("Shade", canvas.Transform, onBlack ? new UiColor(0.02f, 0.02f, 0.025f, 1f) : new UiColor(0f, 0f, 0f, 0.35f));

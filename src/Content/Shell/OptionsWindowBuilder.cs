@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Content.Hud;
+using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Game.Shell.Menu;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
@@ -22,10 +23,17 @@ public static class OptionsWindowBuilder
             string language = choices[i].Language;
             UiButton button = HudStyle.Button(language, window, string.Empty, Centre, new Vector2(-130f + i * 260f, 30f), new Vector2(220f, 52f), 24f);
             UiText caption = button.GetComponentInChildren<UiText>(includeInactive: true)!;
-            caption.LocalizationKey = null;
+            UILocalization.Localize(caption, null);
             caption.Text = choices[i].Caption;
-            button.OnClick.Add(() => Localization.CurrentLanguage = language);
+            button.OnClick.Add(() => Choose(language));
         }
         HudStyle.Button("Back", window, "Menu_Back", Centre, new Vector2(0f, -120f), new Vector2(240f, 52f), 22f).OnClick.Add(menu.BackClick);
+    }
+
+    private static void Choose(string language)
+    {
+        if (Language.instance is not { } service) return;
+        service.UsingLanguage = language;
+        LocalizedScreens.TranslateAll();
     }
 }

@@ -35,6 +35,7 @@ public static class ShellScenes
         // The wait is put to use: the station's textures and recordings are made meanwhile, on
         // worker threads, so loading the station later only picks them up.
         StationScene.WarmUp();
+        LanguageObject.Add(scene);
         Canvas canvas = UiFactory.CreateCanvas(scene, "Start-up");
         HudStyle.FullImage("Background", canvas.Transform, new UiColor(0f, 0f, 0f, 1f));
         HudStyle.Label("Title", canvas.Transform, "Night Precinct", 54f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(900f, 90f));

@@ -3,6 +3,7 @@ using NightPrecinct.Content.Hud;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Effects;
 using NightPrecinct.Game.Shell.Hud;
+using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Game.Story;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
@@ -80,7 +81,7 @@ public sealed class StationHudBuilderTests : HudFixture
         var labels = new List<UiText>();
         hud.Canvas.GetComponentsInChildren(labels, includeInactive: true);
 
-        var keys = labels.Select(l => l.LocalizationKey).OfType<string>().Distinct().ToList();
+        var keys = labels.Select(l => UILocalization.KeyOf(l.SceneObject)).OfType<string>().Distinct().ToList();
 
         Assert.NotEmpty(keys);
         Assert.All(keys, key => Assert.True(GameLocalization.Service.HasText(key), key));
