@@ -23,11 +23,8 @@ public sealed class MainMenuSmokeTests
         Assert.Contains("Scene 0_StartUp loaded", run.Output, StringComparison.Ordinal);
         Assert.Contains("Scene 1_MainMenu loaded", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Scene 2_PoliceStation loaded", run.Output, StringComparison.Ordinal);
-        // The menu's own frame allocates nothing; the station level behind it still makes three or four
-        // small allocations some 15 to 30 s in (free roam of the station shows the same), so the bound is loose.
-        System.Text.RegularExpressions.Match allocated = System.Text.RegularExpressions.Regex.Match(run.Output, @"Allocated after warm-up: (\d+) bytes in \d+ frames");
-        Assert.True(allocated.Success, run.ToString());
-        Assert.True(int.Parse(allocated.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 2048, allocated.Value);
+        // The menu and the station behind it, lamps flickering, allocate nothing once warmed up.
+        Assert.Matches(@"Allocated after warm-up: 0 bytes in \d+ frames", run.Output);
 
         PngImage image = PngImage.Read(screenshot);
         Assert.Equal(1280, image.Width);

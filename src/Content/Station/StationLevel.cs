@@ -28,5 +28,6 @@ public static class StationLevel
             .With(new PandaPart())
             .With(new BakedLightingPart(build))
             .With(new StaticBatchingPart(build))
-            .With(build.Chargers);
+            .With(build.Chargers)
+            .With(new SoundVoicesPart());
 }
