@@ -10,7 +10,7 @@ namespace NightPrecinct.Bench;
 /// random floor points (reported per path), a target no floor path reaches (the duct, asked with
 /// the floor's mask: the search sees the whole floor), the same in a hall of thousands of polygons
 /// (where the search's node limit stops it), a closed leaf carved and lifted in every doorway, and
-/// the bake of the whole level.
+/// the bake of the whole level (the default mesh, and each walker size's own).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -124,6 +124,14 @@ public class StationNavigationBenchmarks
 
     [Benchmark]
     public NavMesh BakeStation() => LevelNavigation.Build(_level, _geometry);
+
+    public static IEnumerable<string> SizeNames => ["Humanoid", "Panda", "Cat"];
+
+    /// <summary>The whole level baked for one walker size, as the station does for each at load.</summary>
+    [Benchmark]
+    [ArgumentsSource(nameof(SizeNames))]
+    public NavMesh BakeStationForSize(string size) =>
+        LevelNavigation.Build(_level, _geometry, size switch { "Panda" => AgentSizes.Panda, "Cat" => AgentSizes.Cat, _ => AgentSizes.Humanoid });
 
     private Vector3 FloorPoint(Random random)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Content.Figures;
+using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Sounds;
 using NightPrecinct.Game.Enemies;
 using NightPrecinct.Game.Facility.ModelLighting;
@@ -21,11 +22,11 @@ public static partial class PandaBuilder
 {
     public const string EnemyTag = "Enemy";
     /// <summary>
-    /// No wider than the clearance the navigation mesh is baked with: paths hug walls at that
-    /// distance, and a wider body wedged itself on a door jamb and walked on the spot.
+    /// The clearance the panda's own navigation mesh is baked with, no wider: paths hug walls at
+    /// that distance, and a body wider than its mesh wedged itself on a door jamb and walked on the spot.
     /// </summary>
-    public const float CapsuleRadius = 0.3f;
-    public const float CapsuleHeight = 2.1f;
+    public static readonly float CapsuleRadius = AgentSizes.Panda.Radius;
+    public static readonly float CapsuleHeight = AgentSizes.Panda.Height;
 
     /// <summary>
     /// The panda under <paramref name="parent"/>, inactive: its set-up needs the patrol points, so the
@@ -40,6 +41,7 @@ public static partial class PandaBuilder
         if (withVisuals) FigureVisuals.Attach(root);
 
         NavMeshAgent agent = root.AddComponent<NavMeshAgent>();
+        agent.AgentType = AgentSizes.Panda.AgentType;
         agent.Radius = CapsuleRadius;
         agent.Height = CapsuleHeight;
         agent.UpdateRotation = false;

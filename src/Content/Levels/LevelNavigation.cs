@@ -9,7 +9,24 @@ namespace NightPrecinct.Content.Levels;
 /// </summary>
 public static class LevelNavigation
 {
-    public static NavMesh Build(LevelDocument level, IReadOnlyList<LevelBox> geometry, NavMeshBuildSettings? settings = null)
+    /// <summary>
+    /// The default mesh: ceilings and duct lids are left out, so the duct stays walkable whatever
+    /// the settings' height (agents without a size of their own, and the level's own checks).
+    /// </summary>
+    public static NavMesh Build(LevelDocument level, IReadOnlyList<LevelBox> geometry, NavMeshBuildSettings? settings = null) =>
+        Build(level, geometry, settings, withHeadroom: false);
+
+    /// <summary>
+    /// The mesh of one walker size: ceilings and duct lids block like any box, so the agent's
+    /// height decides where it fits (the cat in the duct and under desks, the panda in neither).
+    /// </summary>
+    public static NavMesh Build(LevelDocument level, IReadOnlyList<LevelBox> geometry, AgentSize size)
+    {
+        ArgumentNullException.ThrowIfNull(size);
+        return Build(level, geometry, size.Settings, withHeadroom: true);
+    }
+
+    private static NavMesh Build(LevelDocument level, IReadOnlyList<LevelBox> geometry, NavMeshBuildSettings? settings, bool withHeadroom)
     {
         var builder = new NavMeshBuilder(settings);
         foreach (LevelRoom room in level.Rooms)
@@ -18,8 +35,9 @@ public static class LevelNavigation
             builder.AddRectangle(duct.MinX, duct.MinZ, duct.MaxX, duct.MaxZ, duct.FloorY, NavArea.Duct);
         foreach (LevelBox box in geometry)
         {
-            // Floors are the surface itself; ceilings and duct lids hang above anyone's head.
-            if (!box.Solid || box.Kind is LevelBoxKind.Floor or LevelBoxKind.Ceiling or LevelBoxKind.DuctFloor or LevelBoxKind.DuctShell) continue;
+            // Floors are the surface itself; ceilings and duct lids hang above a walker of the default height.
+            if (!box.Solid || box.Kind is LevelBoxKind.Floor or LevelBoxKind.DuctFloor) continue;
+            if (!withHeadroom && box.Kind is LevelBoxKind.Ceiling or LevelBoxKind.DuctShell) continue;
             builder.AddObstacle(new NavBox(box.Center, box.Size / 2f, box.Yaw * (MathF.PI / 180f)));
         }
         return builder.Build();

@@ -241,6 +241,24 @@ public sealed class StationSceneTests : IClassFixture<StationSceneTests.LoadedSt
     }
 
     [Fact]
+    public void ThePandaWalksAMeshOfItsOwnSize_AndALockedDoorCarvesEveryMesh()
+    {
+        NavigationWorld world = NavigationWorld.Of(_engine);
+        Assert.Equal(1 + AgentSizes.Own.Count, world.Meshes.Count);
+        var enemies = new List<NightPrecinct.Game.Enemies.Animatronic>();
+        _engine.ActiveScene.FindComponents(enemies, includeInactive: true);
+        NavMeshAgent panda = Assert.Single(enemies).GetComponent<NavMeshAgent>()!;
+        Assert.Equal(AgentSizes.Panda.AgentType, panda.AgentType);
+        Assert.Equal(AgentSizes.Panda.Radius, world.MeshFor(panda.AgentType)!.Settings.AgentRadius);
+        Assert.NotSame(world.Mesh, world.MeshFor(panda.AgentType));
+
+        Interactible_Door locked = Interactible_Door.StaticList.First(d => d.DoorClosed);
+        Vector3 doorway = locked.Obstacle!.WorldBox.Center with { Y = 0f };
+        foreach (NavMesh mesh in world.Meshes)
+            Assert.False(mesh.SamplePosition(doorway, 0.05f, NavArea.MaskOf(NavArea.Walkable), out _), "a locked doorway is walkable for agents " + mesh.Settings.AgentRadius + " m wide");
+    }
+
+    [Fact]
     public void EveryDuctOpening_IsJoinedToEveryOtherInsideTheDuct_AndOnlyThere()
     {
         NavMesh mesh = NavigationWorld.Of(_engine).Mesh!;

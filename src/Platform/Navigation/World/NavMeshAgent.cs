@@ -30,6 +30,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>How far from its object an agent looks for the mesh when it attaches, in metres.</summary>
     public const float AttachDistance = 2f;
 
+    /// <summary>The agent type whose mesh every other type falls back to (0).</summary>
+    public const int DefaultAgentType = 0;
+
     // A corner nearer than this (seen from above) is reached.
     private const float CornerReach = 0.01f;
 
@@ -48,6 +51,7 @@ public sealed class NavMeshAgent : Component
     private NavigationWorld? _world;
     private NavMesh? _mesh;
     private bool _onMesh;
+    private int _agentType = DefaultAgentType;
     private int _pathVersion;
     private bool _hasDestination;
     private Vector3 _destination;
@@ -69,10 +73,27 @@ public sealed class NavMeshAgent : Component
     /// <summary>Distance before the end at which the agent starts braking and counts as arrived (default 0).</summary>
     public float StoppingDistance { get; set; }
 
-    /// <summary>Descriptive: the mesh is baked for its own agent radius (default 0.3).</summary>
+    /// <summary>
+    /// Which of the world's meshes the agent walks on (<see cref="NavigationWorld.MeshFor"/>): each
+    /// size is baked with its own clearance. Default <see cref="DefaultAgentType"/>; a type the world
+    /// has no mesh for walks on the default mesh. Changed on an enabled agent, it attaches to the
+    /// other mesh where it stands at once (a destination it has is planned again there).
+    /// </summary>
+    public int AgentType
+    {
+        get => _agentType;
+        set
+        {
+            if (_agentType == value) return;
+            _agentType = value;
+            if (IsActiveAndEnabled && _world is not null) Attach();
+        }
+    }
+
+    /// <summary>Descriptive: the clearance is the one the agent type's mesh was baked with (default 0.3).</summary>
     public float Radius { get; set; } = 0.3f;
 
-    /// <summary>Descriptive: the mesh is baked for its own agent height (default 1.8).</summary>
+    /// <summary>Descriptive: the headroom is the one the agent type's mesh was baked with (default 1.8).</summary>
     public float Height { get; set; } = 1.8f;
 
     /// <summary>Height of the object's origin above the mesh surface (default 0).</summary>
@@ -111,8 +132,8 @@ public sealed class NavMeshAgent : Component
     /// </summary>
     public ReadOnlySpan<Vector3> Corners => _cornerView.AsSpan(0, _cornerViewCount);
 
-    /// <summary>Whether the agent is enabled and stands on the world's current mesh.</summary>
-    public bool IsOnNavMesh => IsActiveAndEnabled && _onMesh && _mesh is not null && ReferenceEquals(_mesh, _world?.Mesh);
+    /// <summary>Whether the agent is enabled and stands on the world's current mesh for its type.</summary>
+    public bool IsOnNavMesh => IsActiveAndEnabled && _onMesh && _mesh is not null && ReferenceEquals(_mesh, _world?.MeshFor(AgentType));
 
     /// <summary>Where the agent's object stands (or, with <see cref="UpdatePosition"/> off, would stand) after the last step.</summary>
     public Vector3 NextPosition => _position + GameMath.Up * BaseOffset;
@@ -199,7 +220,7 @@ public sealed class NavMeshAgent : Component
     /// </summary>
     public bool Warp(Vector3 position)
     {
-        NavMesh? mesh = _world?.Mesh;
+        NavMesh? mesh = _world?.MeshFor(AgentType);
         if (!IsActiveAndEnabled || mesh is null) return false;
         if (!mesh.SamplePosition(position, AttachDistance, AreaMask, out NavMeshHit hit)) return false;
         _mesh = mesh;
@@ -262,7 +283,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Binds the agent to the mesh nearest to its object; a destination it has is planned again.</summary>
     internal void Attach()
     {
-        _mesh = _world?.Mesh;
+        _mesh = _world?.MeshFor(AgentType);
         _onMesh = false;
         if (_mesh is null || !IsActiveAndEnabled) return;
         Vector3 body = Transform.Position;
@@ -277,7 +298,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>One frame of movement: follow the object, re-plan on a carved mesh, steer, move, turn.</summary>
     internal void Step(float dt)
     {
-        NavMesh? mesh = _world?.Mesh;
+        NavMesh? mesh = _world?.MeshFor(AgentType);
         if (mesh is null)
         {
             _onMesh = false;

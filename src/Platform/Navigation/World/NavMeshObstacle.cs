@@ -5,7 +5,8 @@ namespace NightPrecinct.Platform.Navigation;
 
 /// <summary>
 /// A box that carves the navigation mesh while it is enabled and <see cref="Carving"/> is on: a
-/// closed and locked door, an open door's leaf. Agents route around it and re-plan when it appears.
+/// closed and locked door, an open door's leaf. It carves every mesh of the world (one per agent
+/// size), so agents of each size route around it and re-plan when it appears.
 /// </summary>
 /// <remarks>
 /// The world checks the transform's <see cref="Transform.Version"/> every frame, so an obstacle
@@ -25,8 +26,11 @@ public sealed class NavMeshObstacle : Component
     private bool _carving;
     private NavigationWorld? _world;
     private NavigationWorld? _counted;
-    private NavMesh? _carvedMesh;
-    private NavObstacleHandle _handle;
+    // One hole per world mesh, in the order of NavigationWorld.Meshes when carved.
+    private NavMesh?[] _carvedMeshes = new NavMesh?[1];
+    private NavObstacleHandle[] _handles = new NavObstacleHandle[1];
+    private int _carvedCount;
+    private int _carvedMeshesVersion = -1;
     private NavBox _carvedBox;
     private NavBox _restBox;
     private NavBox _box;
@@ -64,8 +68,8 @@ public sealed class NavMeshObstacle : Component
     /// <summary>Seconds an obstacle must rest before it carves again with <see cref="CarveOnlyStationary"/> (default 0.5).</summary>
     public float CarvingTimeToStationary { get; set; } = 0.5f;
 
-    /// <summary>True while the mesh carries this obstacle's hole.</summary>
-    public bool IsCarved => _handle.IsValid;
+    /// <summary>True while the world's meshes carry this obstacle's hole.</summary>
+    public bool IsCarved => _carvedCount > 0;
 
     /// <summary>The box in world space, as it stands now.</summary>
     public NavBox WorldBox => ComputeBox();
@@ -80,6 +84,7 @@ public sealed class NavMeshObstacle : Component
     {
         _world = NavigationWorld.Of(Engine);
         _world.Add(this);
+        MakeRoomForMeshes();
         _shapeChanged = true;
         _lastMoveTime = double.NegativeInfinity;
     }
@@ -98,17 +103,17 @@ public sealed class NavMeshObstacle : Component
         _counted = null;
     }
 
-    /// <summary>Brings the mesh's hole in line with the box: called by the world every frame.</summary>
+    /// <summary>Brings the meshes' holes in line with the box: called by the world every frame.</summary>
     internal void Refresh(double now)
     {
-        NavMesh? mesh = _world?.Mesh;
-        if (!_carving || mesh is null || !IsActiveAndEnabled)
+        IReadOnlyList<NavMesh>? meshes = _world?.Meshes;
+        if (!_carving || meshes is null || meshes.Count == 0 || !IsActiveAndEnabled)
         {
             Uncarve();
             return;
         }
 
-        if (!ReferenceEquals(mesh, _carvedMesh)) Uncarve();
+        if (_carvedMeshesVersion != _world!.MeshesVersion) Uncarve();
         if (_shapeChanged)
         {
             // A new size or a carving switched on is no movement: carve it as it is at once.
@@ -136,31 +141,54 @@ public sealed class NavMeshObstacle : Component
 
         // Resting, the exact pose is carved; moving without waiting, the last pose past the threshold.
         NavBox wanted = CarveOnlyStationary ? _box : _restBox;
-        if (!_handle.IsValid)
+        if (_carvedCount == 0)
         {
-            _handle = mesh.AddObstacle(wanted);
-            _carvedMesh = mesh;
+            MakeRoomForMeshes();
+            for (int i = 0; i < meshes.Count; i++)
+            {
+                _handles[i] = meshes[i].AddObstacle(wanted);
+                _carvedMeshes[i] = meshes[i];
+            }
+
+            _carvedCount = meshes.Count;
+            _carvedMeshesVersion = _world.MeshesVersion;
             _carvedBox = wanted;
         }
         else if (wanted != _carvedBox)
         {
-            mesh.UpdateObstacle(_handle, wanted);
+            for (int i = 0; i < _carvedCount; i++) _carvedMeshes[i]!.UpdateObstacle(_handles[i], wanted);
             _carvedBox = wanted;
         }
     }
 
-    /// <summary>The world's mesh was replaced: the hole leaves the old one and is cut in the new one.</summary>
+    /// <summary>The world's meshes changed: the holes leave the old ones and are cut in the new ones.</summary>
     internal void MoveToMesh()
     {
         Uncarve();
+        MakeRoomForMeshes();
         _shapeChanged = true;
+    }
+
+    // Sized when the world's meshes change or the obstacle is enabled (level loading), so the
+    // first carve of a door during play allocates nothing.
+    private void MakeRoomForMeshes()
+    {
+        int count = _world?.Meshes.Count ?? 0;
+        if (_handles.Length >= count) return;
+        _handles = new NavObstacleHandle[count];
+        _carvedMeshes = new NavMesh?[count];
     }
 
     private void Uncarve()
     {
-        if (_handle.IsValid) _carvedMesh?.RemoveObstacle(_handle);
-        _handle = default;
-        _carvedMesh = null;
+        for (int i = 0; i < _carvedCount; i++)
+        {
+            _carvedMeshes[i]!.RemoveObstacle(_handles[i]);
+            _carvedMeshes[i] = null;
+            _handles[i] = default;
+        }
+
+        _carvedCount = 0;
     }
 
     private NavBox ComputeBox()

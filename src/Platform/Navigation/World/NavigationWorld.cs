@@ -3,8 +3,9 @@ using NightPrecinct.Platform.Core;
 namespace NightPrecinct.Platform.Navigation;
 
 /// <summary>
-/// The scene's navigation: holds its <see cref="NavMesh"/> (set by level loading), re-carves the
-/// obstacles that changed, then steps every enabled agent once per frame.
+/// The scene's navigation: holds its <see cref="NavMesh"/> (set by level loading), one per agent
+/// type where a level bakes several sizes, re-carves the obstacles that changed, then steps every
+/// enabled agent once per frame.
 /// </summary>
 /// <remarks>
 /// Agents and obstacles are updated in this system's <see cref="Animate"/> hook, after the
@@ -18,7 +19,8 @@ public sealed class NavigationWorld : EngineSystem
 {
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavMeshObstacle> _obstacles = new();
-    private NavMesh? _mesh;
+    private readonly List<NavMesh> _meshes = new();
+    private NavMesh?[] _byType = new NavMesh?[1];
     private int _setUpObstacles;
 
     /// <summary>The world of an engine, added on first use.</summary>
@@ -29,20 +31,54 @@ public sealed class NavigationWorld : EngineSystem
     }
 
     /// <summary>
-    /// The mesh agents walk on; null when the scene has none. Replacing it moves the obstacles'
-    /// carving onto the new mesh and re-attaches every agent where it stands.
+    /// The mesh of the default agent type (<see cref="NavMeshAgent.DefaultAgentType"/>), which
+    /// every type without a mesh of its own walks on too; null when the scene has none. Replacing
+    /// it moves the obstacles' carving onto the new mesh and re-attaches every agent where it stands.
     /// </summary>
     public NavMesh? Mesh
     {
-        get => _mesh;
-        set
+        get => _byType[NavMeshAgent.DefaultAgentType];
+        set => SetMesh(NavMeshAgent.DefaultAgentType, value);
+    }
+
+    /// <summary>
+    /// Every distinct mesh of the world, the default one first when set. Obstacles carve all of
+    /// them, so each agent size routes round an open door with its own clearance.
+    /// </summary>
+    public IReadOnlyList<NavMesh> Meshes => _meshes;
+
+    /// <summary>Grows by one each time a mesh is set or cleared.</summary>
+    public int MeshesVersion { get; private set; }
+
+    /// <summary>The mesh baked for an agent type, or the default mesh when that type has none of its own.</summary>
+    public NavMesh? MeshFor(int agentType) =>
+        agentType > 0 && agentType < _byType.Length && _byType[agentType] is { } own ? own : _byType[NavMeshAgent.DefaultAgentType];
+
+    /// <summary>
+    /// Sets the mesh of one agent type (null clears it, so the type walks on the default mesh
+    /// again). The obstacles carve the new mesh too and every agent re-attaches where it stands.
+    /// </summary>
+    public void SetMesh(int agentType, NavMesh? mesh)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(agentType);
+        if (agentType >= _byType.Length)
         {
-            if (ReferenceEquals(_mesh, value)) return;
-            _mesh = value;
-            _mesh?.ReserveObstacles(_setUpObstacles);
-            for (int i = 0; i < _obstacles.Count; i++) _obstacles[i].MoveToMesh();
-            for (int i = 0; i < _agents.Count; i++) _agents[i].Attach();
+            if (mesh is null) return;
+            Array.Resize(ref _byType, agentType + 1);
         }
+
+        if (ReferenceEquals(_byType[agentType], mesh)) return;
+        _byType[agentType] = mesh;
+        _meshes.Clear();
+        for (int t = 0; t < _byType.Length; t++)
+        {
+            if (_byType[t] is { } m && !_meshes.Contains(m)) _meshes.Add(m);
+        }
+
+        mesh?.ReserveObstacles(_setUpObstacles);
+        MeshesVersion++;
+        for (int i = 0; i < _obstacles.Count; i++) _obstacles[i].MoveToMesh();
+        for (int i = 0; i < _agents.Count; i++) _agents[i].Attach();
     }
 
     /// <summary>Enabled agents, in the order they were enabled.</summary>
@@ -60,8 +96,9 @@ public sealed class NavigationWorld : EngineSystem
 
     public override void SceneUnloaded(Scene scene)
     {
-        // The mesh is level data: it goes with the level, and the next level sets its own.
-        if (scene != Engine.Scenes.PersistentScene) Mesh = null;
+        // The meshes are level data: they go with the level, and the next level sets its own.
+        if (scene == Engine.Scenes.PersistentScene) return;
+        for (int t = _byType.Length - 1; t >= 0; t--) SetMesh(t, null);
     }
 
     internal void Add(NavMeshAgent agent)
@@ -83,7 +120,7 @@ public sealed class NavigationWorld : EngineSystem
     internal void CountSetUp()
     {
         _setUpObstacles++;
-        _mesh?.ReserveObstacles(_setUpObstacles);
+        for (int i = 0; i < _meshes.Count; i++) _meshes[i].ReserveObstacles(_setUpObstacles);
     }
 
     internal void CountTornDown() => _setUpObstacles--;
