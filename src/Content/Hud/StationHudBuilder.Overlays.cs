@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Content.Textures;
 using NightPrecinct.Game.Devices;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Platform.Animation;
@@ -138,7 +139,7 @@ public static partial class StationHudBuilder
         hud.InteractionPrompt = plate.Rect!;
         UiImage keyBox = HudStyle.Image("Key", plate.Transform, HudStyle.Text.WithAlpha(0.9f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f, 30f));
         UIInteraction prompt = hud.Interface.Interaction;
-        prompt.KeyLabel = HudStyle.Label("Key Label", keyBox.Transform, "E", 20f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(30f, 30f), HudStyle.Ink);
+        prompt.KeyLabel = HudStyle.Label("Key Label", keyBox.Transform, KeyNames.Display(Settings.Controls.Action), 20f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(30f, 30f), HudStyle.Ink);
         prompt.TextLabel = HudStyle.Label("Text Label", plate.Transform, string.Empty, 20f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(360f, 36f));
     }
 

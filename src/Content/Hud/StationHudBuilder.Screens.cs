@@ -37,7 +37,7 @@ public static partial class StationHudBuilder
         SetCaption(hud.LockpickRight, ">");
         UiButton turn = HudStyle.Button("Turn", plate.Transform, "Key_Action", Bottom, new Vector2(0f, 12f), new Vector2(180f, 44f));
         hud.LockpickTurn = turn.SceneObject.AddComponent<UiPointerEvents>();
-        hud.Interface.LockpicksDoor.KeyLabel = HudStyle.Label("Key Label", plate.Transform, "E", 18f, TextAnchor.MiddleLeft, Bottom, new Vector2(120f, 20f), new Vector2(60f, 30f), HudStyle.DimText);
+        hud.Interface.LockpicksDoor.KeyLabel = HudStyle.Label("Key Label", plate.Transform, KeyNames.Display(Settings.Controls.Action), 18f, TextAnchor.MiddleLeft, Bottom, new Vector2(120f, 20f), new Vector2(60f, 30f), HudStyle.DimText);
         hud.UnlockDoorBack = BackButton(panel);
     }
 
@@ -49,7 +49,7 @@ public static partial class StationHudBuilder
         UiImage plate = HudStyle.Strip("Code", panel, Top, new Vector2(-350f, -100f), new Vector2(220f, 70f));
         ElectroKeyLocker locker = hud.Interface.ElectroKeyLocker;
         locker.Inpulabel = HudStyle.Label("Input", plate.Transform, string.Empty, 34f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 4f), new Vector2(200f, 46f));
-        locker.KeyLabel = HudStyle.Label("Key Label", plate.Transform, "E", 14f, TextAnchor.LowerRight, BottomRight, new Vector2(-8f, 4f), new Vector2(60f, 18f), HudStyle.DimText);
+        locker.KeyLabel = HudStyle.Label("Key Label", plate.Transform, KeyNames.Display(Settings.Controls.Action), 14f, TextAnchor.LowerRight, BottomRight, new Vector2(-8f, 4f), new Vector2(60f, 18f), HudStyle.DimText);
     }
 
     /// <summary>The ventilation keypad's screen: the keypad itself, with its own "Back", is the lock view.</summary>

@@ -95,8 +95,7 @@ public static class MainMenuScene
         windows._warningWindow = warningWindow;
 
         Transform options = Window("Options", windowsRoot.Transform);
-        OptionsWindowBuilder.Build(options, menu);
-        windows._optionsWindow = options.SceneObject;
+        windows._optionsWindow = OptionsWindowBuilder.Build(options, menu);
 
         Transform credits = Window("Credits", windowsRoot.Transform);
         Plate(credits, new Vector2(720f, 420f));

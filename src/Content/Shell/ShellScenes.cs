@@ -36,6 +36,8 @@ public static class ShellScenes
         // worker threads, so loading the station later only picks them up.
         StationScene.WarmUp();
         LanguageObject.Add(scene);
+        // After the language service: the settings it loads choose the language.
+        new SceneObject("Settings", scene).AddComponent<SettingsSaver>();
         Canvas canvas = UiFactory.CreateCanvas(scene, "Start-up");
         HudStyle.FullImage("Background", canvas.Transform, new UiColor(0f, 0f, 0f, 1f));
         HudStyle.Label("Title", canvas.Transform, "Night Precinct", 54f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(900f, 90f));

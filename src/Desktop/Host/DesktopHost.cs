@@ -7,6 +7,7 @@ using NightPrecinct.Game.Shell.Menu;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;
+using NightPrecinct.Platform.Rendering;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;
@@ -35,8 +36,11 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No anti-aliasing: it halves the frame rate on software GL and the scene does not need it.
         // The benchmark measures drawing, not waiting for the display.
-        Raylib.SetConfigFlags(_options.BenchRenderFrames > 0 || _options.BenchTabletFrames > 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        bool benchmark = _options.BenchRenderFrames > 0 || _options.BenchTabletFrames > 0;
+        Raylib.SetConfigFlags(benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, Title);
+        var window = new RaylibDisplayWindow(vsync: !benchmark);
+        Screen.Window = window;
         try
         {
             // GPU resources go before the window does, so the renderer is disposed inside.
@@ -46,10 +50,11 @@ public sealed class DesktopHost
                 return new HudDemoScene(_options).Run(engine, backend);
             if (_options.BenchRenderFrames > 0) return RenderBenchmark.Run(engine, backend, _options.BenchRenderFrames);
             if (_options.BenchTabletFrames > 0) return TabletRenderBenchmark.Run(engine, backend, _options);
-            return Loop(engine, backend);
+            return Loop(engine, backend, window);
         }
         finally
         {
+            Screen.Window = null;
             Raylib.CloseWindow();
         }
     }
@@ -57,7 +62,7 @@ public sealed class DesktopHost
     /// <summary>What the chosen mode set up: the host's overlay, and the render demo or the play when it is one of those.</summary>
     private readonly record struct Mode(HostOverlay Overlay, RenderDemoScene? Demo = null, StationPlay? Play = null);
 
-    private int Loop(Engine engine, RaylibRenderBackend backend)
+    private int Loop(Engine engine, RaylibRenderBackend backend, RaylibDisplayWindow window)
     {
         // Disposed before the window closes: the interface's font and textures live in its GL context.
         // Free play is play with the story off: the same set-up, the same keys.
@@ -87,7 +92,7 @@ public sealed class DesktopHost
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
         var allocations = new AllocationMeter(WarmUpFrames);
-        RunFrames(engine, backend, systems, mode.Play, captures, lastFrameShot, allocations);
+        RunFrames(engine, backend, window, systems, mode.Play, captures, lastFrameShot, allocations);
         if (mode.Demo is not null) RenderDemoReport.Write(mode.Demo);
         mode.Play?.Report();
         if (mode.Play is { Failed: true }) return ExitCodes.Failure;
@@ -126,7 +131,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>Frames until a limit, the close button or the play's end; logs how long it ran and what it allocated.</summary>
-    private void RunFrames(Engine engine, RaylibRenderBackend backend, HostSystems systems, StationPlay? play, CaptureRequests captures,
+    private void RunFrames(Engine engine, RaylibRenderBackend backend, RaylibDisplayWindow window, HostSystems systems, StationPlay? play, CaptureRequests captures,
         string? lastFrameShot, AllocationMeter allocations)
     {
         var clock = Stopwatch.StartNew();
@@ -152,6 +157,7 @@ public sealed class DesktopHost
 
             // The engine clamps long frames itself, so a stall cannot make physics spiral.
             double frameStart = clock.Elapsed.TotalSeconds;
+            window.FollowQuality();
             engine.Frame(realDelta);
             loads.AfterFrame(clock.Elapsed.TotalSeconds - frameStart);
             frames++;

@@ -24,6 +24,8 @@ public sealed class HostSystems : IDisposable
     {
         Input = engine.AddSystem(new InputSystem(input ?? new RaylibInputSource()));
         Audio = engine.AddSystem(new AudioSystem(SoundDevice.Open()));
+        // Doors, steps and devices are routed nowhere; the effects volume of the settings is theirs.
+        Audio.UnroutedGroup = Audio.Mixer.Sfx;
         _interfaceRenderer = new RaylibInterfaceRenderer();
         _interfaceOverlay = new OverlayInterfaceRenderer(_interfaceRenderer);
         Interface = engine.AddSystem(new InterfaceSystem(_interfaceOverlay, new GameInputPointerSource()));

@@ -90,6 +90,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _frame = frame;
         _draws = 0;
         _effectsBuffers.Trim();
+        _textures.FollowQuality();
         _lightmapPages = frame.Lightmaps is { PageCount: > 0 } set ? _textures.GetLightmaps(set) : null;
         EngineTexture? fx = EngineShader.GetGlobalTexture(ShaderGlobals.FxTexture);
         _glowNoise = fx is null ? _defaultGlowNoise : _textures.Get(fx);

@@ -10,7 +10,10 @@ namespace NightPrecinct.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures for engine textures, render targets and lightmap pages, made on first use and kept
-/// until the backend is disposed. A missing asset is reported once and drawn white.
+/// until the backend is disposed. A missing asset is reported once and drawn white. They follow the
+/// graphics quality: mipmapped textures are made halved as often as the texture limit says (their
+/// top mip levels dropped), filtered anisotropically when that is on, and everything but camera
+/// pictures samples the nearest texel at the lowest level.
 /// </summary>
 public sealed unsafe class RaylibTextureCache : IDisposable
 {
@@ -18,6 +21,8 @@ public sealed unsafe class RaylibTextureCache : IDisposable
     private readonly Dictionary<int, RenderTexture2D> _targets = new();
     private readonly Dictionary<int, Texture2D[][]> _lightmaps = new();
     private readonly Texture2D _white;
+    private int _qualityVersion = QualitySettings.Version;
+    private int _textureLimit = QualitySettings.MasterTextureLimit;
 
     public RaylibTextureCache()
     {
@@ -59,6 +64,33 @@ public sealed unsafe class RaylibTextureCache : IDisposable
         }
         Parallel.ForEach(toPaint, name => Procedural(name));
         foreach (EngineTexture texture in textures) Get(texture);
+    }
+
+    /// <summary>
+    /// Brings the textures in line with a changed graphics quality: a new texture limit remakes them
+    /// (when next drawn), a new filtering is set on them where they are. Once per frame; a compare
+    /// when nothing changed.
+    /// </summary>
+    public void FollowQuality()
+    {
+        if (_qualityVersion == QualitySettings.Version) return;
+        _qualityVersion = QualitySettings.Version;
+        if (_textureLimit != QualitySettings.MasterTextureLimit)
+        {
+            _textureLimit = QualitySettings.MasterTextureLimit;
+            foreach (var (texture, _) in _textures.Values)
+                if (texture.Id != _white.Id) Raylib.UnloadTexture(texture);
+            _textures.Clear();
+        }
+        else
+        {
+            foreach (var (texture, _) in _textures.Values)
+                if (texture.Id != _white.Id) Filter(texture, texture.Mipmaps > 1);
+        }
+        foreach (Texture2D[][] set in _lightmaps.Values)
+            foreach (Texture2D[] pages in set)
+                foreach (Texture2D page in pages)
+                    if (page.Id != 0) Filter(page, mipmapped: false);
     }
 
     private bool IsCurrent(EngineTexture texture) =>
@@ -107,28 +139,75 @@ public sealed unsafe class RaylibTextureCache : IDisposable
     private Texture2D Create(EngineTexture texture)
     {
         if (texture.Pixels is { } pixels)
-        {
-            fixed (byte* data = pixels)
-                return Load(data, texture.Width, texture.Height, texture.Repeat, mipmaps: texture.Repeat);
-        }
+            return LoadLimited(pixels, texture.Width, texture.Height, texture.Repeat);
 
         string name = texture.AssetName ?? texture.Name;
         string path = StorageFolders.AssetPath(name);
         if (!File.Exists(path) && Procedural(name) is { } painted)
-        {
-            fixed (byte* data = painted.Rgba)
-                return Load(data, painted.Width, painted.Height, texture.Repeat, mipmaps: texture.Repeat);
-        }
+            return LoadLimited(painted.Rgba, painted.Width, painted.Height, texture.Repeat);
         if (!File.Exists(path))
         {
             Log.Warning("Texture asset not found, drawn white: " + path);
             return _white;
         }
-        Texture2D loaded = Raylib.LoadTexture(path);
+        Image image = Raylib.LoadImage(path);
+        for (int i = 0; i < _textureLimit && image.Width > 1 && image.Height > 1; i++)
+            Raylib.ImageResize(ref image, Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
+        Texture2D loaded = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref loaded);
-        Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+        Filter(loaded, mipmapped: true);
         Raylib.SetTextureWrap(loaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return loaded;
+    }
+
+    // Repeating surfaces are mipmapped and give up their top levels to the texture limit; signs and
+    // papers are not, so their writing stays sharp at every limit.
+    private Texture2D LoadLimited(byte[] rgba, int width, int height, bool repeat)
+    {
+        int halvings = repeat ? _textureLimit : 0;
+        byte[] pixels = rgba;
+        for (int i = 0; i < halvings && width > 1 && height > 1; i++)
+            (pixels, width, height) = Halve(pixels, width, height);
+        fixed (byte* data = pixels)
+            return Load(data, width, height, repeat, mipmaps: repeat);
+    }
+
+    /// <summary>Every 2×2 block of texels averaged into one (a lone last row or column is dropped).</summary>
+    internal static (byte[] Pixels, int Width, int Height) Halve(byte[] rgba, int width, int height)
+    {
+        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+        var result = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int y0 = Math.Min(height - 1, y * 2), y1 = Math.Min(height - 1, (y * 2) + 1);
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = Math.Min(width - 1, x * 2), x1 = Math.Min(width - 1, (x * 2) + 1);
+                for (int c = 0; c < 4; c++)
+                {
+                    int sum = rgba[(((y0 * width) + x0) * 4) + c] + rgba[(((y0 * width) + x1) * 4) + c]
+                        + rgba[(((y1 * width) + x0) * 4) + c] + rgba[(((y1 * width) + x1) * 4) + c];
+                    result[(((y * w) + x) * 4) + c] = (byte)((sum + 2) / 4);
+                }
+            }
+        }
+        return (result, w, h);
+    }
+
+    private static void Filter(Texture2D texture, bool mipmapped)
+    {
+        bool smooth = QualitySettings.SmoothFiltering;
+        if (mipmapped)
+        {
+            Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+            // The anisotropy stays on the texture until set again, so off is set as well as on.
+            Rlgl.TextureParameters(texture.Id, (int)TextureFilters.Anisotropic, QualitySettings.AnisotropicFiltering ? 16 : 1);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
     }
 
     private static Texture2D Load(byte* rgba, int width, int height, bool repeat, bool mipmaps)
@@ -141,15 +220,8 @@ public sealed unsafe class RaylibTextureCache : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        Filter(texture, mipmaps);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }

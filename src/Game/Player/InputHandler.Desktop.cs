@@ -26,7 +26,7 @@ public sealed partial class InputHandler
     /// <summary>Phones and tablets show the on-screen controls; desktops hide them.</summary>
     public static bool DefaultTouchControlsVisible => OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
 
-    /// <summary>The keys and mouse buttons of every action; the controls settings will keep them.</summary>
+    /// <summary>The keys and mouse buttons of every action; the first seven come from the controls settings when the handler is set up.</summary>
     public KeyBindings Bindings { get; set; } = new();
 
     /// <summary>Factor on the mouse's look axes before the aiming sensitivities apply.</summary>

@@ -156,7 +156,12 @@ public sealed partial class InputHandler : Component
         _aiming = Vector2.Zero;
     }
 
-    protected override void SetUp() => Instance = this;
+    protected override void SetUp()
+    {
+        Instance = this;
+        // The player's keys as the options saved them; a station built after a save uses the new ones.
+        Bindings.ApplyControls(Settings.Controls);
+    }
 
     protected override void FirstActive()
     {

@@ -1,3 +1,4 @@
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Input;
 
 namespace NightPrecinct.Game.Player;
@@ -51,6 +52,22 @@ public sealed partial class KeyBindings
             _main[i] = Defaults[i].Main;
             _alternative[i] = Defaults[i].Alternative;
         }
+    }
+
+    /// <summary>
+    /// Takes the player's keys from the controls settings: walking, running, using and the zoom.
+    /// The alternatives (the arrows) stay, so a rebound key never leaves an action without one.
+    /// </summary>
+    public void ApplyControls(Controls controls)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        _main[(int)KeyAction.MoveForward] = controls.MoveForward;
+        _main[(int)KeyAction.MoveBack] = controls.MoveBack;
+        _main[(int)KeyAction.MoveLeft] = controls.MoveLeft;
+        _main[(int)KeyAction.MoveRight] = controls.MoveRight;
+        _main[(int)KeyAction.Sprint] = controls.Sprint;
+        _main[(int)KeyAction.Action] = controls.Action;
+        _main[(int)KeyAction.ZoomTablet] = controls.ZoomTablet;
     }
 
     /// <summary>The main or the alternative key is held this frame.</summary>

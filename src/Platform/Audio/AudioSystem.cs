@@ -48,6 +48,12 @@ public sealed class AudioSystem : EngineSystem
 
     public AudioMixer Mixer { get; }
 
+    /// <summary>
+    /// The group whose level applies to sources routed nowhere; none by default. The game makes it
+    /// the effects group, so its effects volume reaches every door and step without each being routed.
+    /// </summary>
+    public AudioMixerGroup? UnroutedGroup { get; set; }
+
     /// <summary>The backend in use: the one given, or a silent one when the device is missing.</summary>
     public IAudioOutput Output => _output;
 
@@ -188,7 +194,7 @@ public sealed class AudioSystem : EngineSystem
     private VoiceMix Mix(AudioVoice v, Vector3 listenerPosition, Quaternion listenerRotation)
     {
         AudioSource s = v.Source!;
-        float gain = s.Mute ? 0f : s.Volume * v.VolumeScale * _masterVolume * (s.OutputGroup?.Gain ?? 1f);
+        float gain = s.Mute ? 0f : s.Volume * v.VolumeScale * _masterVolume * ((s.OutputGroup ?? UnroutedGroup)?.Gain ?? 1f);
         float pan = 0f;
         float blend = s.SpatialBlend;
         if (blend > 0f)

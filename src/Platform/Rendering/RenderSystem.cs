@@ -162,7 +162,8 @@ public sealed class RenderSystem : EngineSystem
         Vector3 eye = camera.Transform.Position;
         Vector3 forward = camera.Transform.Forward;
         LightmapSet? lightmaps = Lightmaps.Lightmaps;
-        int maxLights = Environment.MaxLightsPerObject;
+        // The quality level may take fewer lights per object than the scene allows, never more.
+        int maxLights = Math.Min(Environment.MaxLightsPerObject, QualitySettings.LightsPerObject);
         ReadOnlySpan<RenderLight> lights = _lights.AsSpan(0, _lightCount);
         Span<int> chosen = stackalloc int[RenderEnvironment.MaxLightsLimit];
 

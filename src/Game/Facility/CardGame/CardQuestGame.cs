@@ -1,5 +1,6 @@
 using System.Collections;
 using NightPrecinct.Game.Player;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -199,6 +200,8 @@ public class CardQuestGame : Component
         {
             _music.Clip = LoopMusic;
             _music.Loop = true;
+            // The one tune of the station: the music volume is its.
+            _music.OutputGroup = AudioSystem.For(Engine).Mixer.Music;
             _music.Play();
         }
         ResetGame();
@@ -304,5 +307,5 @@ public class CardQuestGame : Component
     }
 
     private static string ActionKeyName() =>
-        InputHandler.Instance is { } input ? input.Bindings.GetKey(KeyAction.Action).ToString() : "E";
+        KeyNames.Display(InputHandler.Instance is { } input ? input.Bindings.GetKey(KeyAction.Action) : Settings.Controls.Action);
 }

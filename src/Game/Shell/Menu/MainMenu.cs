@@ -1,5 +1,6 @@
 using System.Collections;
 using NightPrecinct.Game.Services;
+using NightPrecinct.Game.Shell.Options;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
@@ -28,6 +29,8 @@ public class MainMenu : WindowController
 
     private readonly WaitForRealSeconds _backWait = new(BackDelay);
     private Routine? _back;
+    private Action<OptionsTabBase>? _onTabSaved;
+    private OptionsMenu? _options;
 
     protected override void FirstActive()
     {
@@ -36,12 +39,27 @@ public class MainMenu : WindowController
         GameInput.CursorVisible = true;
         OnActionGameSaveLoaded();
         _exitWindow?.SetActive(false);
+        // A tab that saved goes back to the menu's page, as the back button does.
+        _options = _mainMenuWindows?.GetOptionsWindow();
+        if (_options is not null)
+        {
+            _onTabSaved = _ => BackClick();
+            _options.OnSomeTabSettingsSaved.Add(_onTabSaved);
+        }
         OpenMenu();
+    }
+
+    protected override void TearDown()
+    {
+        if (_options is not null && _onTabSaved is not null) _options.OnSomeTabSettingsSaved.Remove(_onTabSaved);
+        _onTabSaved = null;
+        _options = null;
     }
 
     protected override void EveryFrame()
     {
-        if (!GameInput.GetKeyDown(KeyCode.Escape)) return;
+        // Escape while a key is being chosen gives up the choice; it does not leave the window.
+        if (!GameInput.GetKeyDown(KeyCode.Escape) || ControlsOptionsTab.HoldsBackKey) return;
         if (_exitWindow is { ActiveSelf: true }) _exitWindow.SetActive(false);
         else if (IsOpen(MenuWindow)) _exitWindow?.SetActive(true);
         else BackClick();

@@ -1,3 +1,4 @@
+using NightPrecinct.Game.Shell.Options;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Game.Shell.Menu;
@@ -5,13 +6,13 @@ namespace NightPrecinct.Game.Shell.Menu;
 /// <summary>The menu's windows that the menu itself reaches into.</summary>
 public class MainMenuWindows : Component
 {
-    public SceneObject? _optionsWindow;
+    public OptionsMenu? _optionsWindow;
 
     public WarningWindow? _warningWindow;
 
     public SceneObject? _creditsWindow;
 
-    public SceneObject? GetOptionsWindow() => _optionsWindow;
+    public OptionsMenu? GetOptionsWindow() => _optionsWindow;
 
     public WarningWindow? GetWarningWindow() => _warningWindow;
 
