@@ -27,7 +27,8 @@ public class ControlsOptionsTab : OptionsTabBase
     private readonly SteppedLabel _sensitivity = SteppedLabel.Hundredths(SliderMax);
     private readonly List<UiText> _labels = new();
 
-    private static int _captureEndedFrame = -1;
+    // The frame a capture ended in, and in which engine: frame numbers start again with each engine.
+    private static (Engine? Engine, int Frame) _captureEnded;
     private static ControlsOptionsTab? _capturing;
 
     private string? _oldKey;
@@ -38,7 +39,8 @@ public class ControlsOptionsTab : OptionsTabBase
     /// A key capture is waiting, or ended this frame: its Escape is the capture's, not the menu's
     /// way back.
     /// </summary>
-    public static bool HoldsBackKey => _capturing is { IsActiveAndEnabled: true } || _captureEndedFrame == GameTime.FrameCount;
+    public static bool HoldsBackKey =>
+        _capturing is { IsActiveAndEnabled: true } || (_captureEnded.Engine == Engine.Current && _captureEnded.Frame == GameTime.FrameCount);
 
     /// <summary>The control whose key is being waited for; null when none is.</summary>
     public string? CapturingControl => _captureLabel is null ? null : _control;
@@ -178,6 +180,6 @@ public class ControlsOptionsTab : OptionsTabBase
         _control = null;
         _oldKey = null;
         if (_capturing == this) _capturing = null;
-        _captureEndedFrame = GameTime.FrameCount;
+        _captureEnded = (Engine, GameTime.FrameCount);
     }
 }
