@@ -9,7 +9,9 @@ namespace NightPrecinct.Content.Station;
 
 /// <summary>
 /// Steel frames in every doorway and an enamel plate with the room's code beside the door, on the
-/// side a person arrives from: the corridor side, or both sides between two rooms. The way out gets "EXIT".
+/// side a person arrives from: the corridor side, or both sides between two rooms, with the room's
+/// name on a small plate under it. The way out gets "EXIT". Names and the exit's word are painted in
+/// the player's language.
 /// </summary>
 public sealed class DoorFramesPart : ILevelPart
 {
@@ -78,7 +80,7 @@ public sealed class DoorFramesPart : ILevelPart
         if (a is null || b is null)
         {
             // A way out of the building.
-            Sign(parent, scene, "EXIT", wall, opening, mid, along, a is null ? -normal : normal);
+            Sign(parent, scene, ExitText, wall, opening, mid, along, a is null ? -normal : normal);
             return;
         }
         bool aIsCorridor = a == CorridorCode, bIsCorridor = b == CorridorCode;
@@ -94,7 +96,7 @@ public sealed class DoorFramesPart : ILevelPart
         float sideways = Vector2.Dot(right, along) >= 0f ? 1f : -1f;
         Vector2 at = mid + along * (sideways * (opening.Width / 2f + 0.35f)) + side * (wall.Thickness / 2f + 0.006f);
         bool wide = text.Length > 4;
-        float width = wide ? 0.72f : 0.36f;
+        float width = wide ? WideSignWidth : 0.36f;
 
         var o = new SceneObject("Sign " + text, scene);
         o.Transform.SetParent(parent.Transform, keepWorldPose: false);
@@ -104,12 +106,59 @@ public sealed class DoorFramesPart : ILevelPart
         o.Transform.SetLocalPositionAndRotation(position, EulerAngles.ToQuaternion(0f, yaw, 0f));
         MeshRenderer r = o.AddComponent<MeshRenderer>();
         r.Mesh = MeshBuilder.Quad(width, 0.18f, "Sign " + text);
-        r.Material = SignMaterial(text);
         r.IsStatic = true;
         r.CastShadows = false;
         _build.Renderers.Add(r);
         Signs.Add((text, position));
+        if (text == ExitText)
+        {
+            // The way out is a word, so it is written in the player's language.
+            r.Mesh = MeshBuilder.Quad(WideSignWidth, 0.18f, "Sign " + text);
+            r.Material = PlateMaterial("sign exit");
+            StationLettering.Write(r, StationLettering.BlankPlate(ExitPlateSize.Width, ExitPlateSize.Height), ExitKey, StationLettering.Atlas(ExitCell, StationLettering.SignInk), ExitArea);
+            return;
+        }
+        r.Material = SignMaterial(text);
+        NamePlate(o, scene, text);
     }
+
+    public const string ExitText = "EXIT";
+    public const string ExitKey = "Sign_Exit";
+    public const string RoomNamePrefix = "RoomName_";
+    public const float WideSignWidth = 0.72f;
+    public const float NamePlateWidth = 0.48f;
+    public const float NamePlateHeight = 0.06f;
+    public const int NameCell = 4;
+    public const int ExitCell = 10;
+    public static readonly (int Width, int Height) NamePlateSize = (512, 64);
+    public static readonly (int Width, int Height) ExitPlateSize = (512, 128);
+
+    /// <summary>Where a room's name goes on its plate, clear of the border and the screws (pixels from the bottom-left).</summary>
+    public static readonly Vector4 NameArea = new(22f, 12f, 468f, 40f);
+
+    public static readonly Vector4 ExitArea = new(28f, 16f, 456f, 96f);
+
+    /// <summary>The room's name on a small plate under its code, in the player's language.</summary>
+    private void NamePlate(SceneObject sign, Scene scene, string code)
+    {
+        var o = new SceneObject("Name plate " + code, scene);
+        o.Transform.SetParent(sign.Transform, keepWorldPose: false);
+        o.Transform.LocalPosition = new Vector3(0f, -0.09f - 0.015f - NamePlateHeight / 2f, 0f);
+        MeshRenderer r = o.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Quad(NamePlateWidth, NamePlateHeight, "Name plate " + code);
+        r.Material = PlateMaterial("name plate " + code);
+        r.IsStatic = true;
+        r.CastShadows = false;
+        _build.Renderers.Add(r);
+        StationLettering.Write(r, StationLettering.BlankPlate(NamePlateSize.Width, NamePlateSize.Height), RoomNamePrefix + code, StationLettering.Atlas(NameCell, StationLettering.SignInk), NameArea);
+    }
+
+    private static Material PlateMaterial(string name) => new(name)
+    {
+        Color = Color.FromBytes(200, 196, 184),
+        // Plates have rounded, see-through corners.
+        Transparent = true,
+    };
 
     private readonly Dictionary<string, Material> _signMaterials = new(StringComparer.Ordinal);
 

@@ -13,6 +13,9 @@ public static class BlockFont
     /// <summary>One blank column between letters.</summary>
     public const int Advance = GlyphWidth + 1;
 
+    /// <summary>Every character the font draws (capitals only: lower case is drawn as its capital).</summary>
+    public static IEnumerable<char> Characters => BlockFontGlyphs.Rows.Keys;
+
     public static bool Has(char c) => BlockFontGlyphs.Rows.ContainsKey(char.ToUpperInvariant(c));
 
     /// <summary>Width of a line of text in cells.</summary>

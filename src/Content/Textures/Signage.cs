@@ -35,6 +35,26 @@ public static class Signage
         ArgumentNullException.ThrowIfNull(text);
         text = text.ToUpperInvariant();
         var (w, h) = SizeFor(text);
+        var canvas = PlateCanvas(w, h, seed);
+        var rng = new TextureRandom(seed + 11);
+        Letter(canvas, text, seed);
+        Wear(canvas, rng);
+        return canvas.ToImage();
+    }
+
+    /// <summary>
+    /// A plate of any size with nothing written on it yet: the same enamel, border, wear and
+    /// screws as a sign, for text painted over it later in the player's language.
+    /// </summary>
+    public static TextureImage Blank(int width, int height, uint seed)
+    {
+        var canvas = PlateCanvas(width, height, seed);
+        Wear(canvas, new TextureRandom(seed + 11));
+        return canvas.ToImage();
+    }
+
+    private static Canvas PlateCanvas(int w, int h, uint seed)
+    {
         var canvas = new Canvas(w, h, tiles: false);
         const float corner = 12f;
 
@@ -53,7 +73,12 @@ public static class Signage
             color = Lerp(color, Ink, border * (0.9f - (grime * 0.3f)));
             return new Vector4(color, inside);
         });
+        return canvas;
+    }
 
+    private static void Letter(Canvas canvas, string text, uint seed)
+    {
+        int w = canvas.Width, h = canvas.Height;
         var layout = Layout(text);
         var letters = new StrokeMask(w, h, false);
         BlockFont.Stamp(letters, text, layout.Left, layout.Top, layout.CellSize, 0.45f);
@@ -72,8 +97,11 @@ public static class Signage
             var ink = Lerp(new Vector3(p.X, p.Y, p.Z), Ink, c * keep);
             return new Vector4(ink, p.W);
         });
+    }
 
-        var rng = new TextureRandom(seed + 11);
+    private static void Wear(Canvas canvas, TextureRandom rng)
+    {
+        int w = canvas.Width, h = canvas.Height;
         var scratches = new StrokeMask(w, h, false);
         for (var i = 0; i < 14; i++)
         {
@@ -88,8 +116,6 @@ public static class Signage
         {
             DrawScrew(canvas, sx, sy, rng.Range(0f, MathF.PI));
         }
-
-        return canvas.ToImage();
     }
 
     private static void DrawScrew(Canvas canvas, float cx, float cy, float slotAngle)

@@ -78,4 +78,35 @@ public sealed class TextureImage
 
         return result;
     }
+
+    /// <summary>The picture at twice the size, sampled bilinearly (room for finer writing on a plain picture).</summary>
+    public TextureImage DoubleSize()
+    {
+        var w = Width * 2;
+        var h = Height * 2;
+        var result = new TextureImage(w, h);
+        for (var y = 0; y < h; y++)
+        {
+            var sy = Math.Clamp(((y + 0.5f) / 2f) - 0.5f, 0f, Height - 1);
+            var y0 = (int)sy;
+            var y1 = Math.Min(y0 + 1, Height - 1);
+            var ty = sy - y0;
+            for (var x = 0; x < w; x++)
+            {
+                var sx = Math.Clamp(((x + 0.5f) / 2f) - 0.5f, 0f, Width - 1);
+                var x0 = (int)sx;
+                var x1 = Math.Min(x0 + 1, Width - 1);
+                var tx = sx - x0;
+                var o = result.Offset(x, y);
+                for (var c = 0; c < 4; c++)
+                {
+                    var top = (Rgba[Offset(x0, y0) + c] * (1f - tx)) + (Rgba[Offset(x1, y0) + c] * tx);
+                    var bottom = (Rgba[Offset(x0, y1) + c] * (1f - tx)) + (Rgba[Offset(x1, y1) + c] * tx);
+                    result.Rgba[o + c] = (byte)Math.Clamp((int)MathF.Round((top * (1f - ty)) + (bottom * ty)), 0, 255);
+                }
+            }
+        }
+
+        return result;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Content.Sounds;
+using NightPrecinct.Content.Station;
 using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -48,6 +49,9 @@ public static class PickupBuilder
                 note.PapreID = paperId;
                 note.HeaderID = "TitleNote_" + paperId;
                 note.MessageID = "Note_" + paperId;
+                // The title is written on the sheet, in the player's language.
+                if (root.GetComponentInChildren<MeshRenderer>() is { } sheet)
+                    StationLettering.Write(sheet, StationLettering.Paper(), note.HeaderID, StationLettering.Atlas(StationLettering.PaperCell, StationLettering.PenInk), StationLettering.PaperTitleArea);
                 break;
         }
 
