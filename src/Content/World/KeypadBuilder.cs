@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightPrecinct.Content.Sounds;
 using NightPrecinct.Game.Facility.Keypad;
+using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Audio;
 using NightPrecinct.Platform.Core;
@@ -127,6 +128,7 @@ public static class KeypadBuilder
         canvas.SceneObject.Transform.SetParent(root.Transform, keepWorldPose: false);
         UiButton back = UiFactory.CreateButton("Back", canvas.Transform, "Back", new Vector2(160f, 56f));
         back.GetComponent<UiRect>()!.Place(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(160f, 56f));
+        UILocalization.Localize(back.GetComponentInChildren<UiText>(includeInactive: true)!, "Menu_Back");
         LockViewBack leave = root.AddComponent<LockViewBack>();
         leave.Button = back;
     }
