@@ -48,6 +48,9 @@ public sealed class NavMesh
         _baker.ReserveCarvingRoom();
         RebakedTileCount = 0;
         Flatten();
+        // Carving cuts tile borders into more edges and links than the first bake made.
+        _linker.ReserveCarvingRoom();
+        _pendingLinks.EnsureCapacity(_pendingLinks.Count + _pendingLinks.Count / 2);
     }
 
     /// <summary>

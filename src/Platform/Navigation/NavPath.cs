@@ -9,7 +9,10 @@ namespace NightPrecinct.Platform.Navigation;
 /// </summary>
 public sealed class NavPath
 {
-    private readonly List<Vector3> _corners = new(16);
+    // A path across the station through a dozen doorways turns at two corners per door, and more
+    // before the corner pass drops the needless ones: room for that from the start, so no search
+    // grows a path mid-night.
+    private readonly List<Vector3> _corners = new(64);
 
     /// <summary>Whether the last query reached its target. <see cref="NavPathStatus.Invalid"/> until computed.</summary>
     public NavPathStatus Status { get; private set; } = NavPathStatus.Invalid;

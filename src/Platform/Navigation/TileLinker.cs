@@ -12,6 +12,9 @@ internal sealed class TileLinker
     private const float MinOverlap = 1e-3f;
     private const float HeightTolerance = 0.05f;
 
+    // A side the first bake left nearly empty still takes a door's cut.
+    private const int MinimumSideRoom = 8;
+
     // Sides of a tile, indexing the per-side edge lists.
     private const int West = 0;
     private const int East = 1;
@@ -29,6 +32,15 @@ internal sealed class TileLinker
         }
 
         for (int i = 0; i < tileCount * 4; i++) _sides[i].Clear();
+    }
+
+    /// <summary>
+    /// Room on every tile side for twice the border edges it holds now: a door carved into a tile
+    /// cuts its border into more edges, and growing a side's list mid-night would allocate.
+    /// </summary>
+    public void ReserveCarvingRoom()
+    {
+        foreach (List<BorderEdge> side in _sides) side.EnsureCapacity(Math.Max(2 * side.Count, MinimumSideRoom));
     }
 
     /// <summary>Files an unconnected edge under the tile side it lies on, if any.</summary>

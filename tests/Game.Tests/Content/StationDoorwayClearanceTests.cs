@@ -11,10 +11,6 @@ public sealed class StationDoorwayClearanceTests(ITestOutputHelper output)
     private static readonly string StationPath = Path.Combine(AppContext.BaseDirectory, "Data", "Levels", "2_PoliceStation.level.json");
     private static readonly int Floor = NavArea.MaskOf(NavArea.Walkable);
 
-    // B2's shelf stands across D-6b on the B2 side: nobody walks through it today, and opening it
-    // changes the patrols' routes. Listed so that it is seen, not counted.
-    private static readonly string[] KnownShut = ["D-6b"];
-
     // A passage is clear when it is wider than the agent by 0.2 m: the mesh baked for an agent
     // 0.1 m fatter on each side must still lead through every doorway, close by.
     [Fact]
@@ -55,7 +51,7 @@ public sealed class StationDoorwayClearanceTests(ITestOutputHelper output)
 
         foreach (string line in narrow) output.WriteLine(line);
         Assert.True(doorways > 20, doorways + " doorways");
-        Assert.DoesNotContain(narrow, line => !KnownShut.Any(id => line.StartsWith("doorway " + id + " ", StringComparison.Ordinal)));
+        Assert.Empty(narrow);
     }
 
     private static bool InARoom(LevelDocument level, Vector2 point)
