@@ -120,7 +120,11 @@ public static class PlayerRigBuilder
         agent.BaseOffset = OriginHeight;
         agent.Speed = controller.m_WalkSpeed * 0.9f;
         agent.UpdateRotation = false;
+        // A scripted walk goes where the story needs the player; the enemies make way.
+        agent.ObstacleAvoidance = false;
         agent.Enabled = false;
+        // The enemies steer round the player's body and give way to it, without physics shoving them.
+        root.AddComponent<NavMeshAvoidanceObstacle>().Radius = CapsuleRadius;
 
         SceneObject breathingObject = Child("Breathing", root, EyeLocalPosition);
         var breathingSource = breathingObject.AddComponent<AudioSource>();

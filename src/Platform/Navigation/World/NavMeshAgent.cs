@@ -60,6 +60,9 @@ public sealed class NavMeshAgent : Component
     private Vector3 _lastBodyPosition;
     private Vector3 _velocity;
     private bool _velocitySet;
+    private bool _stepping;
+    private Vector3 _preferred;
+    private bool _replanAfterYield;
 
     /// <summary>Top speed in metres per second (default 3.5).</summary>
     public float Speed { get; set; } = 3.5f;
@@ -90,8 +93,23 @@ public sealed class NavMeshAgent : Component
         }
     }
 
-    /// <summary>Descriptive: the clearance is the one the agent type's mesh was baked with (default 0.3).</summary>
+    /// <summary>
+    /// The agent's body seen from above (default 0.3): other agents keep this far from it. The
+    /// clearance from walls is the one the agent type's mesh was baked with.
+    /// </summary>
     public float Radius { get; set; } = 0.3f;
+
+    /// <summary>
+    /// Whether the agent steers round other agents and avoidance bodies and gives way when it
+    /// stands blocked (default true). Off, others still see it, and it walks its path regardless.
+    /// </summary>
+    public bool ObstacleAvoidance { get; set; } = true;
+
+    /// <summary>
+    /// Who gives way when two agents block each other: the higher number (0 to 99, default 50).
+    /// Agents of the same priority settle it by the order they were enabled in.
+    /// </summary>
+    public int AvoidancePriority { get; set; } = 50;
 
     /// <summary>Descriptive: the headroom is the one the agent type's mesh was baked with (default 1.8).</summary>
     public float Height { get; set; } = 1.8f;
@@ -169,9 +187,37 @@ public sealed class NavMeshAgent : Component
     /// <summary>
     /// The horizontal velocity the agent wants: toward the next corner at <see cref="Speed"/>,
     /// falling linearly to zero over the last <see cref="StoppingDistance"/> of the path. Zero
-    /// when halted, without a path, or at the end.
+    /// when halted, without a path, or at the end. While others are in its way it is the velocity
+    /// local avoidance chose in the last step (round them, slower, or stepping aside to give way).
     /// </summary>
-    public Vector3 DesiredVelocity
+    public Vector3 DesiredVelocity => Avoidance.Steered && _onMesh ? Avoidance.SteeredVelocity : PathVelocity;
+
+    /// <summary>Local avoidance's memory of this agent; kept by the world.</summary>
+    internal AvoidanceMemory Avoidance;
+
+    /// <summary>The agent's row in this frame's avoidance table, -1 when it does not step.</summary>
+    internal int AvoidanceIndex { get; set; } = -1;
+
+    /// <summary>Whether the agent takes a step this frame (set by <see cref="BeginStep"/>).</summary>
+    internal bool IsStepping => _stepping;
+
+    internal Vector3 MeshPosition => _position;
+
+    internal Vector3 CurrentVelocity => _velocity;
+
+    /// <summary>What the agent would do this step without anyone in the way.</summary>
+    internal Vector3 PreferredVelocity => _preferred;
+
+    internal int EffectivePriority => Avoidance.PrecedenceLeft > 0f ? AvoidancePriority - 1000 : AvoidancePriority;
+
+    /// <summary>Horizontal distance to the next corner of the path; 0 without one.</summary>
+    internal float CornerDistance => HasPath ? Geometry2D.Flat(_path.Corners[_next] - _position).Length() : 0f;
+
+    /// <summary>Having stepped out of someone's way, the agent plans its path again from where it stands.</summary>
+    internal void ReplanAfterYield() => _replanAfterYield = true;
+
+    // Toward the next corner along the path, braking over the stopping distance.
+    private Vector3 PathVelocity
     {
         get
         {
@@ -266,6 +312,7 @@ public sealed class NavMeshAgent : Component
         _world.Add(this);
         _velocity = Vector3.Zero;
         _velocitySet = false;
+        Avoidance = default;
         Attach();
     }
 
@@ -273,8 +320,10 @@ public sealed class NavMeshAgent : Component
     {
         _world?.Remove(this);
         _onMesh = false;
+        _stepping = false;
         _velocity = Vector3.Zero;
         _velocitySet = false;
+        Avoidance = default;
         ResetPath();
     }
 
@@ -295,56 +344,85 @@ public sealed class NavMeshAgent : Component
         else RefreshCorners();
     }
 
-    /// <summary>One frame of movement: follow the object, re-plan on a carved mesh, steer, move, turn.</summary>
-    internal void Step(float dt)
+    /// <summary>
+    /// First half of a frame: follow the object, re-plan on a carved mesh, pass reached corners and
+    /// work out the velocity it wants. False when it takes no step this frame.
+    /// </summary>
+    internal bool BeginStep(float dt)
     {
+        _stepping = false;
         NavMesh? mesh = _world?.MeshFor(AgentType);
         if (mesh is null)
         {
             _onMesh = false;
             _mesh = null;
-            return;
+            return false;
         }
 
         if (!ReferenceEquals(mesh, _mesh) || !_onMesh)
         {
             Attach();
-            if (!_onMesh) return;
+            if (!_onMesh) return false;
         }
         else if (!FollowBody(mesh))
         {
-            return;
+            return false;
         }
 
-        if (_hasDestination && mesh.Version != _pathVersion) Replan();
+        if (_hasDestination && (mesh.Version != _pathVersion || _replanAfterYield)) Replan();
+        _replanAfterYield = false;
         AdvanceCorners();
+        // Steered round someone, the agent may have passed a corner along its leg without turning
+        // it, and would head for the next one through the wall: then the path is planned again.
+        if (Avoidance.Steered && HasPath && mesh.Raycast(_position, _path.Corners[_next], AreaMask, out _)) Replan();
         if (dt <= 0f)
         {
             RefreshCorners();
-            return;
+            return false;
         }
 
+        _preferred = Arrived() ? Vector3.Zero : PathVelocity;
+        _stepping = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Second half: move by the velocity avoidance chose (or the one root motion set), never into
+    /// another body, over the surface; then write the position and turn.
+    /// </summary>
+    internal void EndStep(float dt, LocalAvoidance? avoidance)
+    {
+        if (!_stepping) return;
+        _stepping = false;
+        NavMesh mesh = _mesh!;
+        Vector3 steer = Avoidance.Steered ? Avoidance.SteeredVelocity : _preferred;
+        bool yielding = Avoidance.Yielding;
         Vector3 velocity;
-        if (_velocitySet)
+        if (_velocitySet && !yielding)
         {
             velocity = _velocity;
-            _velocitySet = false;
         }
-        else if (Arrived())
+        else if (!yielding && Arrived())
         {
             velocity = Vector3.Zero;
         }
         else
         {
-            velocity = GameMath.MoveTowards(_velocity, DesiredVelocity, Acceleration * dt);
+            velocity = GameMath.MoveTowards(_velocity, steer, Acceleration * dt);
         }
 
+        _velocitySet = false;
         Vector3 move = new(velocity.X * dt, 0f, velocity.Z * dt);
-        ClampAtEnd(ref move);
+        if (!yielding) ClampAtEnd(ref move);
+        int index = avoidance is null ? -1 : AvoidanceIndex;
+        if (avoidance is not null) move = avoidance.Constrain(index, _position, move);
         Vector3 moved = SurfaceMove.Move(mesh, _position, move, AreaMask);
+        // Sliding along a wall can turn a step toward someone; then it is not taken.
+        if (avoidance is not null && avoidance.Intrudes(index, _position, moved)) moved = _position;
         _velocity = new Vector3(moved.X - _position.X, 0f, moved.Z - _position.Z) / dt;
-        bool blocked = _hasDestination && IsBlocked(move, moved);
+        bool blocked = _hasDestination && !yielding && IsBlocked(move, moved);
         _position = moved;
+        avoidance?.Moved(index, _position, _velocity);
         // A corner is dropped once the agent is past it along its leg, so an agent pushed sideways
         // past a doorway's corner (a body turning slower than the path) heads for the next corner
         // through the wall. Pressing into an edge means the path no longer fits: plan it again here.

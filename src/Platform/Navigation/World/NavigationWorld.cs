@@ -5,7 +5,8 @@ namespace NightPrecinct.Platform.Navigation;
 /// <summary>
 /// The scene's navigation: holds its <see cref="NavMesh"/> (set by level loading), one per agent
 /// type where a level bakes several sizes, re-carves the obstacles that changed, then steps every
-/// enabled agent once per frame.
+/// enabled agent once per frame, steering them round one another and round the avoidance bodies
+/// (<see cref="LocalAvoidance"/>).
 /// </summary>
 /// <remarks>
 /// Agents and obstacles are updated in this system's <see cref="Animate"/> hook, after the
@@ -20,6 +21,8 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavMeshObstacle> _obstacles = new();
     private readonly List<NavMesh> _meshes = new();
+    private readonly List<NavMeshAvoidanceObstacle> _bodies = new();
+    private readonly LocalAvoidance _avoidance = new();
     private NavMesh?[] _byType = new NavMesh?[1];
     private int _setUpObstacles;
 
@@ -87,11 +90,20 @@ public sealed class NavigationWorld : EngineSystem
     /// <summary>Enabled obstacles, in the order they were enabled.</summary>
     public IReadOnlyList<NavMeshObstacle> Obstacles => _obstacles;
 
+    /// <summary>Enabled avoidance bodies (the player), in the order they were enabled.</summary>
+    public IReadOnlyList<NavMeshAvoidanceObstacle> AvoidanceObstacles => _bodies;
+
     public override void Animate(float dt)
     {
         double now = Engine.Clock.TimeAsDouble;
         for (int i = 0; i < _obstacles.Count; i++) _obstacles[i].Refresh(now);
-        for (int i = 0; i < _agents.Count; i++) _agents[i].Step(dt);
+        // Every agent first says where it wants to go; then avoidance chooses for all of them at
+        // once, and they step one after another, each seeing where the earlier ones now stand.
+        for (int i = 0; i < _agents.Count; i++) _agents[i].BeginStep(dt);
+        _avoidance.Gather(_agents, _bodies, dt);
+        if (_mesh is not null) _avoidance.Steer(_mesh);
+        for (int i = 0; i < _agents.Count; i++) _agents[i].EndStep(dt, _avoidance);
+        _avoidance.Settle(dt);
     }
 
     public override void SceneUnloaded(Scene scene)
@@ -114,6 +126,13 @@ public sealed class NavigationWorld : EngineSystem
     }
 
     internal void Remove(NavMeshObstacle obstacle) => _obstacles.Remove(obstacle);
+
+    internal void Add(NavMeshAvoidanceObstacle body)
+    {
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+    }
+
+    internal void Remove(NavMeshAvoidanceObstacle body) => _bodies.Remove(body);
 
     // Obstacles count from set-up, not from enabling: a door carves only while open, yet the mesh
     // makes room for every door at load so that opening one later allocates nothing.
