@@ -54,6 +54,46 @@ public sealed class StationDoorwayClearanceTests(ITestOutputHelper output)
         Assert.Empty(narrow);
     }
 
+    // The same margin everywhere else on the floor: between furniture, along walls, in corridors.
+    [Fact]
+    public void NoPassageAnywhereOnTheFloorIsNarrowerThanTheAgentWithTenCentimetresEachSide()
+    {
+        var errors = new List<LevelError>();
+        LevelDocument level = LevelReader.ReadFile(StationPath, errors)!;
+        Assert.Empty(errors);
+        List<NarrowPassage> passages = NarrowPassageFinder.Find(level);
+        foreach (NarrowPassage passage in passages) output.WriteLine(passage.ToString());
+        Assert.Empty(passages);
+    }
+
+    // The check itself: with B11's bench back where it stood 0.7 m inside the door, the strips
+    // either side of it (a 0.1 m margin for the agent, the only way in) are what it reports.
+    [Fact]
+    public void TheCheckFindsTheStripsBesideB11sBenchWhereItOnceStood()
+    {
+        string text = File.ReadAllText(StationPath);
+        const string Bench = "{\"kind\": \"bench\", \"at\": [11.5, 0.0, 15.2]";
+        Assert.Contains(Bench, text, StringComparison.Ordinal);
+        string moved = Path.Combine(Path.GetTempPath(), $"narrow-{Guid.NewGuid():N}.level.json");
+        File.WriteAllText(moved, text.Replace(Bench, "{\"kind\": \"bench\", \"at\": [11.5, 0.0, 14.0]", StringComparison.Ordinal));
+        try
+        {
+            var errors = new List<LevelError>();
+            LevelDocument level = LevelReader.ReadFile(moved, errors)!;
+            Assert.Empty(errors);
+            List<NarrowPassage> passages = NarrowPassageFinder.Find(level);
+            foreach (NarrowPassage passage in passages) output.WriteLine(passage.ToString());
+            Assert.Equal(2, passages.Count);
+            Assert.All(passages, p => Assert.InRange(p.Centre.Z, 13.2f, 13.8f));
+            Assert.Contains(passages, p => p.Centre.X < 11.5f);
+            Assert.Contains(passages, p => p.Centre.X > 11.5f);
+        }
+        finally
+        {
+            File.Delete(moved);
+        }
+    }
+
     private static bool InARoom(LevelDocument level, Vector2 point)
     {
         foreach (LevelRoom room in level.Rooms)

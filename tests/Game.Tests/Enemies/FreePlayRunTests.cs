@@ -33,9 +33,9 @@ public sealed class FreePlayRunTests : IDisposable
     /// Seed 3 brings the panda to door D-12 at an angle, where a body wider than its paths' clearance
     /// wedged on the frame; it stays for that. Since paths follow the taut corridor its twenty draws
     /// miss one point, so it is held to every check but the draw, and seed 5 walks all eight beside 2024.
-    /// Since the panda walks a mesh baked for its own 0.4 m clearance, seed 2024's draws miss
-    /// PandaPatrol_8 (no leg abandoned, every point reachable): it keeps every check but the draw,
-    /// and seed 1 walks all eight in its place.
+    /// Since the panda walks a mesh baked for its own 0.4 m clearance and D-6b is open (B2's shelf
+    /// moved off it), seed 2024's draws miss PandaPatrol_8 (no leg abandoned, every point
+    /// reachable): it keeps every check but the draw, and seed 1 walks all eight in its place.
     /// </remarks>
     [Theory]
     [InlineData(2024, false)]

@@ -128,13 +128,13 @@ internal sealed class LocalAvoidance
         }
     }
 
-    /// <summary>Chooses every agent's velocity for this frame.</summary>
-    public void Steer(NavMesh mesh)
+    /// <summary>Chooses every agent's velocity for this frame; walls are those of the mesh each agent walks.</summary>
+    public void Steer()
     {
         for (int i = 0; i < _count; i++)
         {
             NavMeshAgent? agent = _entries[i].Agent;
-            if (agent is null) continue;
+            if (agent?.WalkedMesh is not { } mesh) continue;
             ref AvoidanceMemory memory = ref agent.Avoidance;
             Vector3 wanted = _entries[i].Preferred;
             bool yielding = memory.Yielding && KeepYielding(i, ref memory, mesh, out wanted);

@@ -203,6 +203,9 @@ public sealed class NavMeshAgent : Component
 
     internal Vector3 MeshPosition => _position;
 
+    /// <summary>The mesh the agent stands on, null when it stands on none.</summary>
+    internal NavMesh? WalkedMesh => _onMesh ? _mesh : null;
+
     internal Vector3 CurrentVelocity => _velocity;
 
     /// <summary>What the agent would do this step without anyone in the way.</summary>

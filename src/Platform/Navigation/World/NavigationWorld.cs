@@ -101,7 +101,7 @@ public sealed class NavigationWorld : EngineSystem
         // once, and they step one after another, each seeing where the earlier ones now stand.
         for (int i = 0; i < _agents.Count; i++) _agents[i].BeginStep(dt);
         _avoidance.Gather(_agents, _bodies, dt);
-        if (_mesh is not null) _avoidance.Steer(_mesh);
+        _avoidance.Steer();
         for (int i = 0; i < _agents.Count; i++) _agents[i].EndStep(dt, _avoidance);
         _avoidance.Settle(dt);
     }
