@@ -9,14 +9,18 @@ namespace NightPrecinct.Bench;
 /// Navigation on the real station, read from its level file: path queries between 1 000 seeded
 /// random floor points (reported per path), a target no floor path reaches (the duct, asked with
 /// the floor's mask: the search sees the whole floor), the same in a hall of thousands of polygons
-/// (where the search's node limit stops it), a closed leaf carved and lifted in every doorway, and
-/// the bake of the whole level (the default mesh, and each walker size's own).
+/// (where the search's node limit stops it), every doorway's leaf (shut, and open to either side)
+/// carved and lifted on each walker size's mesh and on all three together (the slowest pose printed
+/// at set-up), and the bake of the whole level (the default mesh, and each walker size's own).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class StationNavigationBenchmarks
 {
     private const int Pairs = 1000;
+
+    // 24 doorways, three poses each; a run carves and lifts each pose once.
+    private const int DoorPoses = 72;
     private static readonly string StationPath = Path.Combine(AppContext.BaseDirectory, "Data", "Levels", "2_PoliceStation.level.json");
     private static readonly int Floor = NavArea.MaskOf(NavArea.Walkable);
 
@@ -29,6 +33,7 @@ public class StationNavigationBenchmarks
     private Vector3 _inDuct;
     private NavMesh _hall = null!;
     private readonly List<(string Name, NavBox Leaf)> _doors = new();
+    private readonly Dictionary<string, NavMesh> _sized = new();
 
     [GlobalSetup]
     public void Setup()
@@ -47,29 +52,29 @@ public class StationNavigationBenchmarks
         _inDuct = new Vector3((duct.MinX + duct.MaxX) / 2f, duct.FloorY, (duct.MinZ + duct.MaxZ) / 2f);
         for (int i = 0; i < Pairs; i++) _mesh.CalculatePath(_from[i], _to[i], Floor, _path);
 
-        // A closed leaf across each doorway, as the doors carve it: the opening's width along the wall.
+        // Each doorway's leaf as the doors carve it: shut across the opening, and swung open to
+        // either side (about its hinge at one jamb), the three poses a door comes to rest in.
         foreach (LevelObject o in _level.Objects)
         {
             if (o.Tag != "Door") continue;
+            float yaw = o.Rotation[1] * (MathF.PI / 180f);
             var at = new Vector3(o.Position[0], 1.1f, o.Position[2]);
-            _doors.Add((o.Name, new NavBox(at, new Vector3(0.5f, 1.1f, 0.025f), o.Rotation[1] * (MathF.PI / 180f))));
+            var along = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+            var across = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+            _doors.Add((o.Name + " shut", new NavBox(at, new Vector3(0.5f, 1.1f, 0.025f), yaw)));
+            _doors.Add((o.Name + " open", new NavBox(at + along * 0.5f + across * 0.5f, new Vector3(0.025f, 1.1f, 0.5f), yaw)));
+            _doors.Add((o.Name + " open2", new NavBox(at + along * 0.5f - across * 0.5f, new Vector3(0.025f, 1.1f, 0.5f), yaw)));
         }
 
-        _mesh.ReserveObstacles(1);
-        var clock = new System.Diagnostics.Stopwatch();
-        (string Name, double Ms) slowest = ("", 0);
-        for (int round = 0; round < 3; round++)
+        _sized["Humanoid"] = _mesh;
+        _sized["Panda"] = LevelNavigation.Build(_level, _geometry, AgentSizes.Panda);
+        _sized["Cat"] = LevelNavigation.Build(_level, _geometry, AgentSizes.Cat);
+        foreach ((string size, NavMesh mesh) in _sized)
         {
-            foreach ((string name, NavBox leaf) in _doors)
-            {
-                clock.Restart();
-                _mesh.RemoveObstacle(_mesh.AddObstacle(leaf));
-                double ms = clock.Elapsed.TotalMilliseconds / 2;
-                if (round == 2 && ms > slowest.Ms) slowest = (name, ms);
-            }
+            mesh.ReserveObstacles(1);
+            (string Name, double Us) slowest = SlowestReCarve(mesh);
+            Console.WriteLine($"// {size}: {_doors.Count} door poses; slowest re-carve {slowest.Name}: {slowest.Us:F1} µs (median of 21, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
         }
-
-        Console.WriteLine($"// {_doors.Count} doors; slowest re-carve {slowest.Name}: {slowest.Ms:F3} ms");
 
         // Thousands of polygons: a 120 m hall of pillars beside an island no path reaches.
         var hall = new NavMeshBuilder().AddRectangle(0f, 0f, 120f, 120f, 0f).AddRectangle(130f, 0f, 135f, 5f, 0f);
@@ -108,15 +113,30 @@ public class StationNavigationBenchmarks
         return _path.Status;
     }
 
-    /// <summary>Every door closing and opening once (two re-carves each); reported per re-carve.</summary>
-    [Benchmark(OperationsPerInvoke = 2 * 32)]
-    public int ReCarveEachDoor()
+    public static IEnumerable<string> SizeNames => ["Humanoid", "Panda", "Cat"];
+
+    /// <summary>Every door pose carved and lifted once on one size's mesh (two re-carves each); reported per re-carve.</summary>
+    [Benchmark(OperationsPerInvoke = 2 * DoorPoses)]
+    [ArgumentsSource(nameof(SizeNames))]
+    public int ReCarveEachDoor(string size)
+    {
+        NavMesh mesh = _sized[size];
+        for (int i = 0; i < DoorPoses; i++) mesh.RemoveObstacle(mesh.AddObstacle(_doors[i % _doors.Count].Leaf));
+        return mesh.Version;
+    }
+
+    /// <summary>
+    /// What a door coming to rest costs the station: its leaf carved into the default, panda and
+    /// cat meshes (every door pose once, carved and lifted); reported per change of all three.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = 2 * DoorPoses)]
+    public int ReCarveEachDoorOnEveryMesh()
     {
         int version = 0;
-        for (int i = 0; i < 32; i++)
+        for (int i = 0; i < DoorPoses; i++)
         {
-            _mesh.RemoveObstacle(_mesh.AddObstacle(_doors[i % _doors.Count].Leaf));
-            version = _mesh.Version;
+            foreach (NavMesh mesh in _sized.Values) mesh.RemoveObstacle(mesh.AddObstacle(_doors[i % _doors.Count].Leaf));
+            version += _sized["Cat"].Version;
         }
 
         return version;
@@ -125,13 +145,34 @@ public class StationNavigationBenchmarks
     [Benchmark]
     public NavMesh BakeStation() => LevelNavigation.Build(_level, _geometry);
 
-    public static IEnumerable<string> SizeNames => ["Humanoid", "Panda", "Cat"];
-
     /// <summary>The whole level baked for one walker size, as the station does for each at load.</summary>
     [Benchmark]
     [ArgumentsSource(nameof(SizeNames))]
     public NavMesh BakeStationForSize(string size) =>
         LevelNavigation.Build(_level, _geometry, size switch { "Panda" => AgentSizes.Panda, "Cat" => AgentSizes.Cat, _ => AgentSizes.Humanoid });
+
+    // Median of 21 carves of each pose (after warming up), the slowest pose named.
+    private (string Name, double Us) SlowestReCarve(NavMesh mesh)
+    {
+        var times = new double[21];
+        (string Name, double Us) slowest = ("", 0);
+        foreach ((string name, NavBox leaf) in _doors)
+        {
+            for (int w = 0; w < 5; w++) mesh.RemoveObstacle(mesh.AddObstacle(leaf));
+            for (int i = 0; i < times.Length; i++)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                NavObstacleHandle handle = mesh.AddObstacle(leaf);
+                times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                mesh.RemoveObstacle(handle);
+            }
+
+            Array.Sort(times);
+            if (times[times.Length / 2] > slowest.Us) slowest = (name, times[times.Length / 2]);
+        }
+
+        return slowest;
+    }
 
     private Vector3 FloorPoint(Random random)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace NightPrecinct.Platform.Navigation;
 
@@ -15,9 +16,10 @@ public sealed class NavMesh
     private readonly NavMeshSource _source;
     private readonly TileBaker _baker = new();
     private readonly TileMesh[] _tiles;
+    private readonly TileMesh[] _staticTiles;
     private readonly TileLinker _linker = new();
-    private readonly List<(int Polygon, NavLink Link)> _pendingLinks = new();
     private readonly List<int> _dirtyTiles = new();
+    private readonly List<int> _relinkTiles = new();
     private readonly List<int> _touched = new();
     private readonly Stack<Footprint> _spareFootprints = new();
     private readonly int[] _tileFirstPolygon;
@@ -34,23 +36,29 @@ public sealed class NavMesh
     {
         _source = source;
         _tiles = new TileMesh[source.TileCount];
+        _staticTiles = new TileMesh[source.TileCount];
         _tileFirstPolygon = new int[source.TileCount];
         _tilePolygonCount = new int[source.TileCount];
         _pathSearch = new PathSearch(this);
         _edgeSearch = new EdgeSearch(this);
+        // Each tile keeps its bake without doors: a carve cuts the doors into that, and a tile
+        // whose last door is lifted takes it back as it is.
         for (int t = 0; t < _tiles.Length; t++)
         {
+            _staticTiles[t] = new TileMesh();
+            _baker.Bake(source, t, _staticTiles[t]);
             _tiles[t] = new TileMesh();
-            _baker.Bake(source, t, _tiles[t]);
-            _tiles[t].ReserveCarvingRoom();
+            _tiles[t].CopyFrom(_staticTiles[t]);
         }
 
+        for (int t = 0; t < _tiles.Length; t++) _linker.Link(_tiles, t, source.TilesX, source.TilesZ);
+        foreach (TileMesh tile in _tiles) tile.ReserveCarvingRoom();
         _baker.ReserveCarvingRoom();
+        _linker.Reserve();
+        _dirtyTiles.EnsureCapacity(16);
+        _relinkTiles.EnsureCapacity(32);
         RebakedTileCount = 0;
-        Flatten();
-        // Carving cuts tile borders into more edges and links than the first bake made.
-        _linker.ReserveCarvingRoom();
-        _pendingLinks.EnsureCapacity(_pendingLinks.Count + _pendingLinks.Count / 2);
+        Assemble();
     }
 
     /// <summary>
@@ -286,135 +294,94 @@ public sealed class NavMesh
         }
     }
 
+    // Only the tiles under the change are re-baked, and only they and their four neighbours (whose
+    // links across the shared sides point into them) are re-linked; the rest are copied as they are.
     private void RebakeDirtyTiles()
     {
         if (_dirtyTiles.Count == 0) return;
-        foreach (int tile in _dirtyTiles) _baker.Bake(_source, tile, _tiles[tile]);
+        _relinkTiles.Clear();
+        foreach (int tile in _dirtyTiles)
+        {
+            _baker.BakeCarved(_source, tile, _staticTiles[tile], _tiles[tile]);
+            AddRelink(tile);
+            int x = tile % _source.TilesX;
+            int z = tile / _source.TilesX;
+            if (x > 0) AddRelink(tile - 1);
+            if (x + 1 < _source.TilesX) AddRelink(tile + 1);
+            if (z > 0) AddRelink(tile - _source.TilesX);
+            if (z + 1 < _source.TilesZ) AddRelink(tile + _source.TilesX);
+        }
+
+        foreach (int tile in _relinkTiles) _linker.Link(_tiles, tile, _source.TilesX, _source.TilesZ);
         RebakedTileCount += _dirtyTiles.Count;
-        Flatten();
+        Assemble();
     }
 
-    // Copies every tile into one set of arrays (cheap next to baking) and links across tile
-    // borders again, so neighbours of a re-baked tile always see its new polygons.
-    private void Flatten()
+    private void AddRelink(int tile)
+    {
+        if (!_relinkTiles.Contains(tile)) _relinkTiles.Add(tile);
+    }
+
+    // Copies every tile's laid-out polygons, corners, links and portals into the flat arrays the
+    // queries read: runs are offset by the tile's start, link targets become flat polygon ids.
+    private void Assemble()
     {
         int polygonTotal = 0;
         int vertexTotal = 0;
-        foreach (TileMesh tile in _tiles)
+        int linkTotal = 0;
+        for (int t = 0; t < _tiles.Length; t++)
         {
-            polygonTotal += tile.Polygons.Count;
-            vertexTotal += tile.Loops.Count;
+            TileMesh tile = _tiles[t];
+            _tileFirstPolygon[t] = polygonTotal;
+            _tilePolygonCount[t] = tile.Flat.Count;
+            polygonTotal += tile.Flat.Count;
+            vertexTotal += tile.FlatVertices.Count;
+            linkTotal += tile.Links.Count;
         }
 
         // Half as much again as the first bake needs: every door of a level standing open fits.
         if (_polygons.Length < polygonTotal) _polygons = new NavPolygon[polygonTotal + polygonTotal / 2];
         if (_vertices.Length < vertexTotal) _vertices = new Vector3[vertexTotal + vertexTotal / 2];
-        _linker.Reset(_tiles.Length);
-        _pendingLinks.Clear();
+        if (_links.Length < linkTotal)
+        {
+            _links = new NavLink[linkTotal + linkTotal / 2];
+            _portals = new NavPortal[_links.Length];
+        }
 
-        int polygonCount = 0;
-        int vertexCount = 0;
+        int polygonBase = 0;
+        int vertexBase = 0;
+        int linkBase = 0;
         for (int t = 0; t < _tiles.Length; t++)
         {
             TileMesh tile = _tiles[t];
-            _source.TileBounds(t, out Vector2 tileMin, out Vector2 tileMax);
-            int first = polygonCount;
-            _tileFirstPolygon[t] = first;
-            _tilePolygonCount[t] = tile.Polygons.Count;
-            foreach (TilePolygon tp in tile.Polygons)
+            ReadOnlySpan<NavPolygon> flat = tile.FlatSpan;
+            for (int p = 0; p < flat.Length; p++)
             {
-                int global = polygonCount++;
-                var polygon = new NavPolygon
-                {
-                    FirstVertex = vertexCount,
-                    VertexCount = tp.Count,
-                    Area = tp.Area,
-                    Tile = t,
-                    A = tp.A,
-                    B = tp.B,
-                    C = tp.C,
-                    Min = new Vector2(float.MaxValue),
-                    Max = new Vector2(float.MinValue),
-                    MinY = float.MaxValue,
-                    MaxY = float.MinValue,
-                };
-                for (int i = 0; i < tp.Count; i++)
-                {
-                    Vector3 v = tile.Vertices[tile.Loops[tp.FirstIndex + i]];
-                    _vertices[vertexCount++] = v;
-                    polygon.Min = Vector2.Min(polygon.Min, Geometry2D.Flat(v));
-                    polygon.Max = Vector2.Max(polygon.Max, Geometry2D.Flat(v));
-                    polygon.MinY = MathF.Min(polygon.MinY, v.Y);
-                    polygon.MaxY = MathF.Max(polygon.MaxY, v.Y);
-                }
-
-                _polygons[global] = polygon;
-                for (int i = 0; i < tp.Count; i++)
-                {
-                    int across = tile.Neighbours[tp.FirstIndex + i];
-                    if (across >= 0)
-                    {
-                        _pendingLinks.Add((global, new NavLink(first + across, i, 0f, 1f)));
-                        continue;
-                    }
-
-                    Vector3 a = tile.Vertices[tile.Loops[tp.FirstIndex + i]];
-                    Vector3 b = tile.Vertices[tile.Loops[tp.FirstIndex + (i + 1) % tp.Count]];
-                    _linker.Offer(t, tileMin, tileMax, new BorderEdge(global, i, a, b));
-                }
+                NavPolygon polygon = flat[p];
+                polygon.FirstVertex += vertexBase;
+                polygon.FirstLink += linkBase;
+                polygon.Tile = t;
+                _polygons[polygonBase + p] = polygon;
             }
+
+            CollectionsMarshal.AsSpan(tile.FlatVertices).CopyTo(_vertices.AsSpan(vertexBase));
+            List<TileLink> links = tile.Links;
+            for (int l = 0; l < links.Count; l++)
+            {
+                TileLink link = links[l];
+                _links[linkBase + l] = new NavLink(_tileFirstPolygon[link.TargetTile] + link.TargetPolygon, link.Edge, link.TMin, link.TMax);
+            }
+
+            CollectionsMarshal.AsSpan(tile.Portals).CopyTo(_portals.AsSpan(linkBase));
+            polygonBase += flat.Length;
+            vertexBase += tile.FlatVertices.Count;
+            linkBase += links.Count;
         }
 
-        _polygonCount = polygonCount;
-        _linker.Link(_source.TilesX, _source.TilesZ, _pendingLinks);
-        StoreLinks();
+        _polygonCount = polygonTotal;
         // Sized to the polygon array, room included, so the searches grow only when it does.
         _pathSearch.EnsureCapacity(_polygons.Length);
         _edgeSearch.EnsureCapacity(_polygons.Length);
         Version++;
     }
-
-    // Links grouped per polygon and ordered by edge, then along the edge, which the edge and ray
-    // queries rely on to find the walls between portals.
-    private void StoreLinks()
-    {
-        if (_links.Length < _pendingLinks.Count) _links = new NavLink[_pendingLinks.Count + _pendingLinks.Count / 2];
-        for (int p = 0; p < _polygonCount; p++) _polygons[p].LinkCount = 0;
-        foreach (var (polygon, _) in _pendingLinks) _polygons[polygon].LinkCount++;
-        int next = 0;
-        for (int p = 0; p < _polygonCount; p++)
-        {
-            _polygons[p].FirstLink = next;
-            next += _polygons[p].LinkCount;
-            _polygons[p].LinkCount = 0;
-        }
-
-        foreach (var (polygon, link) in _pendingLinks)
-        {
-            ref NavPolygon p = ref _polygons[polygon];
-            int at = p.FirstLink + p.LinkCount++;
-            while (at > p.FirstLink && Before(link, _links[at - 1]))
-            {
-                _links[at] = _links[at - 1];
-                at--;
-            }
-
-            _links[at] = link;
-        }
-
-        if (_portals.Length < _links.Length) _portals = new NavPortal[_links.Length];
-        for (int p = 0; p < _polygonCount; p++)
-        {
-            ref readonly NavPolygon polygon = ref _polygons[p];
-            for (int l = polygon.FirstLink; l < polygon.FirstLink + polygon.LinkCount; l++)
-            {
-                NavLink link = _links[l];
-                EdgeEnds(polygon, link.Edge, out Vector3 from, out Vector3 to);
-                // Counter-clockwise polygons: facing out across an edge, its start is on the right.
-                _portals[l] = new NavPortal(Vector3.Lerp(from, to, link.TMax), Vector3.Lerp(from, to, link.TMin), _polygons[link.Target].Mask);
-            }
-        }
-    }
-
-    private static bool Before(in NavLink a, in NavLink b) => a.Edge < b.Edge || (a.Edge == b.Edge && a.TMin < b.TMin);
 }

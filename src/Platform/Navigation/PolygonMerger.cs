@@ -45,7 +45,7 @@ internal sealed class PolygonMerger
             {
                 int a = loop[i];
                 int b = loop[(i + 1) % loop.Count];
-                if (a < b && _edgeOwner.ContainsKey(EdgeKey.Of(b, a))) _candidates.Add((a, b, Vector3.DistanceSquared(vertices[a], vertices[b])));
+                if (a < b && _edgeOwner.TryGetValue(EdgeKey.Of(b, a), out int q) && (polygons[p].Fresh || polygons[q].Fresh)) _candidates.Add((a, b, Vector3.DistanceSquared(vertices[a], vertices[b])));
             }
         }
 
@@ -53,12 +53,15 @@ internal sealed class PolygonMerger
         foreach (var (a, b, _) in _candidates)
         {
             if (!_edgeOwner.TryGetValue(EdgeKey.Of(a, b), out int p) || !_edgeOwner.TryGetValue(EdgeKey.Of(b, a), out int q) || p == q) continue;
+            // Two polygons kept from an earlier bake were merged as far as they go then.
+            if (!polygons[p].Fresh && !polygons[q].Fresh) continue;
             if (!sources[polygons[p].Source].SamePlaneAndArea(sources[polygons[q].Source])) continue;
             if (!TryJoin(polygons[p].Loop, polygons[q].Loop, a, b, vertices)) continue;
             RemoveEdges(polygons[p].Loop, p);
             RemoveEdges(polygons[q].Loop, q);
             polygons[p].Loop.Clear();
             polygons[p].Loop.AddRange(_merged);
+            polygons[p].Fresh = true;
             polygons[q].Alive = false;
             polygons[q].Loop.Clear();
             AddEdges(polygons[p].Loop, p);

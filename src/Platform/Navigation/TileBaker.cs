@@ -6,7 +6,9 @@ namespace NightPrecinct.Platform.Navigation;
 /// Bakes one tile: clips each walkable polygon to the tile, subtracts every footprint that blocks
 /// it, welds the pieces' corners, splits edges at corners of neighbouring pieces (so every shared
 /// edge is the same vertex pair on both sides), merges pieces into larger convex polygons and
-/// records which polygon lies across each edge. Scratch lists are kept between bakes.
+/// records which polygon lies across each edge. A carve starts from the tile's static bake and
+/// cuts only the carving footprints out of the polygons they touch. Scratch lists are kept
+/// between bakes.
 /// </summary>
 internal sealed class TileBaker
 {
@@ -14,6 +16,7 @@ internal sealed class TileBaker
     private readonly List<List<Vector2>> _pieces = new();
     private readonly List<List<Vector2>> _nextPieces = new();
     private readonly List<int> _pieceSources = new();
+    private readonly List<bool> _pieceFresh = new();
     private readonly List<List<Vector2>> _tilePieces = new();
     private readonly VertexWelder _welder = new();
     private readonly PolygonMerger _merger = new();
@@ -24,20 +27,52 @@ internal sealed class TileBaker
     private readonly List<int> _split = new(32);
     private int[] _remap = Array.Empty<int>();
 
+    /// <summary>The tile's static bake: walkable input minus the static footprints (carving ones are left out).</summary>
     public void Bake(NavMeshSource source, int tile, TileMesh mesh)
     {
         mesh.Clear();
         source.TileBounds(tile, out Vector2 min, out Vector2 max);
         CutPieces(source, tile, min, max);
+        Finish(source, mesh, min, max);
+    }
+
+    /// <summary>
+    /// The tile with the carving obstacles cut in: the polygons of its static bake that a carving
+    /// footprint blocks are cut by it, the others are kept as they are, and only pieces cut now
+    /// are merged again. A tile no carving touches takes its static bake as it is.
+    /// </summary>
+    public void BakeCarved(NavMeshSource source, int tile, TileMesh staticMesh, TileMesh mesh)
+    {
+        source.TileBounds(tile, out Vector2 min, out Vector2 max);
+        if (!CutStaticPieces(source, staticMesh, min, max))
+        {
+            ReturnPieces();
+            mesh.CopyFrom(staticMesh);
+            return;
+        }
+
+        mesh.Clear();
+        Finish(source, mesh, min, max);
+    }
+
+    private void Finish(NavMeshSource source, TileMesh mesh, Vector2 min, Vector2 max)
+    {
         _welder.Reset(min, max);
         BuildWorkPolygons(source);
         SplitAtJunctions();
         _merger.Merge(_work, _welder.Vertices, source.Polygons);
         Emit(source, mesh);
         ReleaseWork();
+        ReturnPieces();
+        mesh.Derive(min, max);
+    }
+
+    private void ReturnPieces()
+    {
         foreach (List<Vector2> piece in _tilePieces) _pool.Return(piece);
         _tilePieces.Clear();
         _pieceSources.Clear();
+        _pieceFresh.Clear();
     }
 
     /// <summary>
@@ -50,6 +85,7 @@ internal sealed class TileBaker
         _pieces.EnsureCapacity(2 * _pieces.Capacity);
         _nextPieces.EnsureCapacity(2 * _nextPieces.Capacity);
         _pieceSources.EnsureCapacity(2 * _pieceSources.Capacity);
+        _pieceFresh.EnsureCapacity(2 * _pieceFresh.Capacity);
         _tilePieces.EnsureCapacity(2 * _tilePieces.Capacity);
         _work.EnsureCapacity(2 * _work.Capacity);
         _found.EnsureCapacity(2 * _found.Capacity);
@@ -81,15 +117,44 @@ internal sealed class TileBaker
             _pieces.Clear();
             _pieces.Add(clipped);
             foreach (int f in source.StaticInTile(tile)) SubtractFromPieces(source.StaticFootprints[f], polygon, agentHeight, min, max);
-            foreach (CarvingObstacle obstacle in source.Carving) SubtractFromPieces(obstacle.Footprint, polygon, agentHeight, min, max);
             foreach (List<Vector2> piece in _pieces)
             {
                 _tilePieces.Add(piece);
                 _pieceSources.Add(p);
+                _pieceFresh.Add(true);
             }
         }
 
         _pieces.Clear();
+    }
+
+    // The static polygons with every carving footprint that blocks them cut out; false when none
+    // was cut (the static bake stands as it is).
+    private bool CutStaticPieces(NavMeshSource source, TileMesh staticMesh, Vector2 min, Vector2 max)
+    {
+        float agentHeight = source.Settings.AgentHeight;
+        bool anyCut = false;
+        foreach (TilePolygon tp in staticMesh.Polygons)
+        {
+            SourcePolygon polygon = source.Polygons[tp.Source];
+            List<Vector2> outline = _pool.Rent();
+            for (int i = 0; i < tp.Count; i++) outline.Add(Geometry2D.Flat(staticMesh.Vertices[staticMesh.Loops[tp.FirstIndex + i]]));
+            _pieces.Clear();
+            _pieces.Add(outline);
+            bool cut = false;
+            foreach (CarvingObstacle obstacle in source.Carving) cut |= SubtractFromPieces(obstacle.Footprint, polygon, agentHeight, min, max);
+            foreach (List<Vector2> piece in _pieces)
+            {
+                _tilePieces.Add(piece);
+                _pieceSources.Add(tp.Source);
+                _pieceFresh.Add(cut);
+            }
+
+            anyCut |= cut;
+        }
+
+        _pieces.Clear();
+        return anyCut;
     }
 
     private List<Vector2> ClipToTile(Vector2[] points, Vector2 min, Vector2 max)
@@ -105,9 +170,11 @@ internal sealed class TileBaker
         return a;
     }
 
-    private void SubtractFromPieces(Footprint footprint, SourcePolygon polygon, float agentHeight, Vector2 min, Vector2 max)
+    // True when the footprint took something from the pieces.
+    private bool SubtractFromPieces(Footprint footprint, SourcePolygon polygon, float agentHeight, Vector2 min, Vector2 max)
     {
-        if (!footprint.OverlapsRect(min, max) || !polygon.IsBlockedBy(footprint, agentHeight)) return;
+        if (!footprint.OverlapsRect(min, max) || !polygon.IsBlockedBy(footprint, agentHeight)) return false;
+        bool cut = false;
         _nextPieces.Clear();
         foreach (List<Vector2> piece in _pieces)
         {
@@ -115,6 +182,7 @@ internal sealed class TileBaker
             {
                 ConvexClipper.Subtract(piece, footprint, _nextPieces, _pool);
                 _pool.Return(piece);
+                cut = true;
             }
             else
             {
@@ -124,6 +192,7 @@ internal sealed class TileBaker
 
         _pieces.Clear();
         _pieces.AddRange(_nextPieces);
+        return cut;
     }
 
     private void BuildWorkPolygons(NavMeshSource source)
@@ -134,6 +203,7 @@ internal sealed class TileBaker
             WorkPolygon work = _freeWork.Count > 0 ? _freeWork.Pop() : new WorkPolygon();
             work.Loop.Clear();
             work.Source = _pieceSources[i];
+            work.Fresh = _pieceFresh[i];
             foreach (Vector2 point in _tilePieces[i])
             {
                 int id = _welder.Add(polygon.Lift(point));
@@ -195,7 +265,7 @@ internal sealed class TileBaker
             WorkPolygon work = _work[p];
             if (!work.Alive) continue;
             SourcePolygon polygon = source.Polygons[work.Source];
-            mesh.Polygons.Add(new TilePolygon(mesh.Loops.Count, work.Loop.Count, polygon.Area, polygon.A, polygon.B, polygon.C));
+            mesh.Polygons.Add(new TilePolygon(mesh.Loops.Count, work.Loop.Count, polygon.Area, polygon.A, polygon.B, polygon.C, work.Source));
             List<int> loop = work.Loop;
             for (int i = 0; i < loop.Count; i++)
             {

@@ -3,78 +3,69 @@ using System.Numerics;
 namespace NightPrecinct.Platform.Navigation;
 
 /// <summary>
-/// Connects polygons across tile borders. Tiles are baked independently, so their corners along a
-/// shared border differ; links are made from the overlap of facing edges on the border line.
+/// Makes the links of one tile: inside it from the baker's shared edges, and across each side from
+/// the overlap of facing border edges with the neighbouring tile. Tiles are baked independently,
+/// so their corners along a shared border differ. A carve re-links only the tiles it re-baked and
+/// their four neighbours; both sides of a border compute the same overlaps from the same edges.
 /// </summary>
 internal sealed class TileLinker
 {
+    // Sides of a tile, indexing TileMesh.Sides.
+    public const int West = 0;
+    public const int East = 1;
+    public const int South = 2;
+    public const int North = 3;
+
     private const float OnBorder = 1e-3f;
     private const float MinOverlap = 1e-3f;
     private const float HeightTolerance = 0.05f;
 
-    // A side the first bake left nearly empty still takes a door's cut.
-    private const int MinimumSideRoom = 8;
+    private readonly List<(int Polygon, TileLink Link)> _pending = new();
 
-    // Sides of a tile, indexing the per-side edge lists.
-    private const int West = 0;
-    private const int East = 1;
-    private const int South = 2;
-    private const int North = 3;
-
-    private List<BorderEdge>[] _sides = Array.Empty<List<BorderEdge>>();
-
-    public void Reset(int tileCount)
+    /// <summary>The side an edge lies on, or -1 when it lies on none.</summary>
+    public static int SideOf(Vector3 a, Vector3 b, Vector2 min, Vector2 max)
     {
-        if (_sides.Length < tileCount * 4)
+        if (MathF.Abs(a.X - min.X) < OnBorder && MathF.Abs(b.X - min.X) < OnBorder) return West;
+        if (MathF.Abs(a.X - max.X) < OnBorder && MathF.Abs(b.X - max.X) < OnBorder) return East;
+        if (MathF.Abs(a.Z - min.Y) < OnBorder && MathF.Abs(b.Z - min.Y) < OnBorder) return South;
+        if (MathF.Abs(a.Z - max.Y) < OnBorder && MathF.Abs(b.Z - max.Y) < OnBorder) return North;
+        return -1;
+    }
+
+    /// <summary>Twice the room the busiest tile needed, so re-linking carved tiles allocates nothing.</summary>
+    public void Reserve() => _pending.EnsureCapacity(2 * _pending.Capacity);
+
+    /// <summary>Re-makes every link (and its portal) of polygons in <paramref name="tile"/>.</summary>
+    public void Link(TileMesh[] tiles, int tile, int tilesX, int tilesZ)
+    {
+        TileMesh mesh = tiles[tile];
+        _pending.Clear();
+        for (int p = 0; p < mesh.Polygons.Count; p++)
         {
-            _sides = new List<BorderEdge>[tileCount * 4];
-            for (int i = 0; i < _sides.Length; i++) _sides[i] = new List<BorderEdge>();
-        }
-
-        for (int i = 0; i < tileCount * 4; i++) _sides[i].Clear();
-    }
-
-    /// <summary>
-    /// Room on every tile side for twice the border edges it holds now: a door carved into a tile
-    /// cuts its border into more edges, and growing a side's list mid-night would allocate.
-    /// </summary>
-    public void ReserveCarvingRoom()
-    {
-        foreach (List<BorderEdge> side in _sides) side.EnsureCapacity(Math.Max(2 * side.Count, MinimumSideRoom));
-    }
-
-    /// <summary>Files an unconnected edge under the tile side it lies on, if any.</summary>
-    public void Offer(int tile, Vector2 min, Vector2 max, in BorderEdge edge)
-    {
-        Vector3 a = edge.From;
-        Vector3 b = edge.To;
-        if (MathF.Abs(a.X - min.X) < OnBorder && MathF.Abs(b.X - min.X) < OnBorder) _sides[tile * 4 + West].Add(edge);
-        else if (MathF.Abs(a.X - max.X) < OnBorder && MathF.Abs(b.X - max.X) < OnBorder) _sides[tile * 4 + East].Add(edge);
-        else if (MathF.Abs(a.Z - min.Y) < OnBorder && MathF.Abs(b.Z - min.Y) < OnBorder) _sides[tile * 4 + South].Add(edge);
-        else if (MathF.Abs(a.Z - max.Y) < OnBorder && MathF.Abs(b.Z - max.Y) < OnBorder) _sides[tile * 4 + North].Add(edge);
-    }
-
-    /// <summary>Adds links both ways for every overlapping pair of facing border edges.</summary>
-    public void Link(int tilesX, int tilesZ, List<(int Polygon, NavLink Link)> links)
-    {
-        for (int z = 0; z < tilesZ; z++)
-        {
-            for (int x = 0; x < tilesX; x++)
+            TilePolygon tp = mesh.Polygons[p];
+            for (int i = 0; i < tp.Count; i++)
             {
-                int tile = z * tilesX + x;
-                if (x + 1 < tilesX) Match(_sides[tile * 4 + East], _sides[(tile + 1) * 4 + West], alongX: false, links);
-                if (z + 1 < tilesZ) Match(_sides[tile * 4 + North], _sides[(tile + tilesX) * 4 + South], alongX: true, links);
+                int across = mesh.Neighbours[tp.FirstIndex + i];
+                if (across >= 0) _pending.Add((p, new TileLink(tile, across, i, 0f, 1f)));
             }
         }
+
+        int x = tile % tilesX;
+        int z = tile / tilesX;
+        if (x > 0) Across(mesh.Sides[West], tiles[tile - 1].Sides[East], tile - 1, alongX: false);
+        if (x + 1 < tilesX) Across(mesh.Sides[East], tiles[tile + 1].Sides[West], tile + 1, alongX: false);
+        if (z > 0) Across(mesh.Sides[South], tiles[tile - tilesX].Sides[North], tile - tilesX, alongX: true);
+        if (z + 1 < tilesZ) Across(mesh.Sides[North], tiles[tile + tilesX].Sides[South], tile + tilesX, alongX: true);
+        Store(tiles, mesh);
     }
 
-    private static void Match(List<BorderEdge> first, List<BorderEdge> second, bool alongX, List<(int, NavLink)> links)
+    private void Across(List<BorderEdge> mine, List<BorderEdge> theirs, int theirTile, bool alongX)
     {
-        foreach (BorderEdge e1 in first)
+        foreach (BorderEdge e1 in mine)
         {
             float a1 = Along(e1.From, alongX);
             float b1 = Along(e1.To, alongX);
-            foreach (BorderEdge e2 in second)
+            foreach (BorderEdge e2 in theirs)
             {
                 float a2 = Along(e2.From, alongX);
                 float b2 = Along(e2.To, alongX);
@@ -83,20 +74,62 @@ internal sealed class TileLinker
                 if (hi - lo < MinOverlap) continue;
                 if (MathF.Abs(HeightAt(e1, lo, alongX) - HeightAt(e2, lo, alongX)) > HeightTolerance) continue;
                 if (MathF.Abs(HeightAt(e1, hi, alongX) - HeightAt(e2, hi, alongX)) > HeightTolerance) continue;
-                links.Add((e1.Polygon, LinkOn(e1, e2.Polygon, lo, hi, alongX)));
-                links.Add((e2.Polygon, LinkOn(e2, e1.Polygon, lo, hi, alongX)));
+                float t0 = (lo - a1) / (b1 - a1);
+                float t1 = (hi - a1) / (b1 - a1);
+                _pending.Add((e1.Polygon, new TileLink(theirTile, e2.Polygon, e1.Edge, Math.Clamp(MathF.Min(t0, t1), 0f, 1f), Math.Clamp(MathF.Max(t0, t1), 0f, 1f))));
             }
         }
     }
 
-    private static NavLink LinkOn(in BorderEdge edge, int target, float lo, float hi, bool alongX)
+    // Links grouped per polygon and ordered by edge, then along the edge, which the edge and ray
+    // queries rely on to find the walls between portals.
+    private void Store(TileMesh[] tiles, TileMesh mesh)
     {
-        float a = Along(edge.From, alongX);
-        float b = Along(edge.To, alongX);
-        float t0 = (lo - a) / (b - a);
-        float t1 = (hi - a) / (b - a);
-        return new NavLink(target, edge.Edge, Math.Clamp(MathF.Min(t0, t1), 0f, 1f), Math.Clamp(MathF.Max(t0, t1), 0f, 1f));
+        Span<NavPolygon> polygons = mesh.FlatSpan;
+        List<TileLink> links = mesh.Links;
+        List<NavPortal> portals = mesh.Portals;
+        links.Clear();
+        portals.Clear();
+        for (int p = 0; p < polygons.Length; p++) polygons[p].LinkCount = 0;
+        foreach (var (polygon, _) in _pending) polygons[polygon].LinkCount++;
+        int next = 0;
+        for (int p = 0; p < polygons.Length; p++)
+        {
+            polygons[p].FirstLink = next;
+            next += polygons[p].LinkCount;
+            polygons[p].LinkCount = 0;
+        }
+
+        for (int i = 0; i < next; i++) links.Add(default);
+        foreach (var (polygon, link) in _pending)
+        {
+            ref NavPolygon p = ref polygons[polygon];
+            int at = p.FirstLink + p.LinkCount++;
+            while (at > p.FirstLink && Before(link, links[at - 1]))
+            {
+                links[at] = links[at - 1];
+                at--;
+            }
+
+            links[at] = link;
+        }
+
+        for (int p = 0; p < polygons.Length; p++)
+        {
+            ref readonly NavPolygon polygon = ref polygons[p];
+            for (int l = polygon.FirstLink; l < polygon.FirstLink + polygon.LinkCount; l++)
+            {
+                TileLink link = links[l];
+                Vector3 from = mesh.FlatVertices[polygon.FirstVertex + link.Edge];
+                Vector3 to = mesh.FlatVertices[polygon.FirstVertex + (link.Edge + 1) % polygon.VertexCount];
+                int targetMask = tiles[link.TargetTile].Flat[link.TargetPolygon].Mask;
+                // Counter-clockwise polygons: facing out across an edge, its start is on the right.
+                portals.Add(new NavPortal(Vector3.Lerp(from, to, link.TMax), Vector3.Lerp(from, to, link.TMin), targetMask));
+            }
+        }
     }
+
+    private static bool Before(in TileLink a, in TileLink b) => a.Edge < b.Edge || (a.Edge == b.Edge && a.TMin < b.TMin);
 
     private static float Along(Vector3 p, bool alongX) => alongX ? p.X : p.Z;
 

@@ -8,4 +8,10 @@ internal sealed class WorkPolygon
     public int Source { get; set; }
 
     public bool Alive { get; set; }
+
+    /// <summary>
+    /// Cut in this bake. A carve starts from the tile's static polygons, which were merged as far
+    /// as they go: only pairs with a fresh piece are worth trying to merge again.
+    /// </summary>
+    public bool Fresh { get; set; }
 }
