@@ -38,9 +38,10 @@ public partial class AIBehaviour
             Vector3 position = Transform.Position;
             if (Vector3.Distance(position, destination) < FinalApproachDistance && agent.StoppingDistance < FinalApproachDistance)
             {
-                // The walk cycle would overshoot a point this close; step onto it instead.
+                // The walk cycle would overshoot a point this close; step onto it instead. The step
+                // goes through the agent, so it stays on the floor and out of anyone standing there.
                 agent.Velocity = Vector3.Zero;
-                Transform.Position = GameMath.MoveTowards(position, destination, FinalApproachStep);
+                agent.Move(GameMath.MoveTowards(position, destination, FinalApproachStep) - position);
             }
         }
         else

@@ -188,6 +188,23 @@ internal sealed class LocalAvoidance
         return Intrudes(index, from, from + move) ? Vector3.Zero : move;
     }
 
+    /// <summary>
+    /// <see cref="Constrain"/> for a move made outside the world's step (root motion's last
+    /// approach to a point): everyone is seen where they stand now.
+    /// </summary>
+    public Vector3 ConstrainNow(NavMeshAgent agent, Vector3 from, Vector3 move)
+    {
+        int index = agent.AvoidanceIndex;
+        if (index < 0 || index >= _count || !ReferenceEquals(_entries[index].Agent, agent)) return move;
+        for (int j = 0; j < _count; j++)
+        {
+            if (_entries[j].Agent is { } other) _entries[j].Position = other.MeshPosition;
+            else if (_entries[j].Body is { } body) _entries[j].Position = body.Transform.Position;
+        }
+
+        return Constrain(index, from, move);
+    }
+
     /// <summary>True when going from <paramref name="from"/> to <paramref name="to"/> brings agent <paramref name="index"/> too close to someone.</summary>
     public bool Intrudes(int index, Vector3 from, Vector3 to)
     {

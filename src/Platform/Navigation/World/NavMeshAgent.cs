@@ -284,6 +284,33 @@ public sealed class NavMeshAgent : Component
         return true;
     }
 
+    /// <summary>
+    /// Moves the agent by <paramref name="offset"/> at once, over the surface (walls stop and slide
+    /// it) and never into another agent or body; its object follows. Off the mesh, only the object
+    /// moves. For game code that places the body itself, such as the last steps onto a point.
+    /// </summary>
+    public void Move(Vector3 offset)
+    {
+        if (!IsOnNavMesh || _world is null)
+        {
+            Transform.Position += offset;
+            return;
+        }
+
+        Vector3 move = _world.ConstrainMove(this, _position, new Vector3(offset.X, 0f, offset.Z));
+        Vector3 moved = SurfaceMove.Move(_mesh!, _position, move, AreaMask);
+        if (_world.Intrudes(this, _position, moved)) moved = _position;
+        _position = moved;
+        if (UpdatePosition)
+        {
+            Transform.Position = NextPosition;
+            _lastBodyPosition = Transform.Position;
+        }
+
+        AdvanceCorners();
+        RefreshCorners();
+    }
+
     /// <summary>Plans a path from the agent into a path of the caller's, leaving the agent's own alone.</summary>
     public bool CalculatePath(Vector3 target, NavPath path)
     {

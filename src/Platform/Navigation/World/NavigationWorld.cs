@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightPrecinct.Platform.Core;
 
 namespace NightPrecinct.Platform.Navigation;
@@ -112,6 +113,12 @@ public sealed class NavigationWorld : EngineSystem
         if (scene == Engine.Scenes.PersistentScene) return;
         for (int t = _byType.Length - 1; t >= 0; t--) SetMesh(t, null);
     }
+
+    /// <summary>The part of an agent's move made outside the step that keeps it out of everyone.</summary>
+    internal Vector3 ConstrainMove(NavMeshAgent agent, Vector3 from, Vector3 move) => _avoidance.ConstrainNow(agent, from, move);
+
+    internal bool Intrudes(NavMeshAgent agent, Vector3 from, Vector3 to) =>
+        agent.AvoidanceIndex >= 0 && _avoidance.Intrudes(agent.AvoidanceIndex, from, to);
 
     internal void Add(NavMeshAgent agent)
     {
