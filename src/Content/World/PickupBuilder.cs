@@ -50,7 +50,7 @@ public static class PickupBuilder
                 note.HeaderID = "TitleNote_" + paperId;
                 note.MessageID = "Note_" + paperId;
                 // The title is written on the sheet, in the player's language.
-                if (root.GetComponentInChildren<MeshRenderer>() is { } sheet)
+                if (root.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } sheet)
                     StationLettering.Write(sheet, StationLettering.Paper(), note.HeaderID, StationLettering.Atlas(StationLettering.PaperCell, StationLettering.PenInk), StationLettering.PaperTitleArea);
                 break;
         }

@@ -98,4 +98,22 @@ public sealed class ScreensFollowLanguageTests : IDisposable
         Assert.Same(painted, exit.Painted);
         Assert.True(painted.Version > version);
     }
+
+    [Fact]
+    public void Every_plate_and_paper_shown_wears_its_painted_words()
+    {
+        using var station = new PlayedStation();
+
+        var shown = station.FindAll<LocalizedTextTexture>().Where(t => t.IsActiveAndEnabled).ToList();
+
+        Assert.Contains(shown, t => t.LocalizationID.StartsWith("TitleNote_", StringComparison.Ordinal));
+        Assert.Contains(shown, t => t.LocalizationID.StartsWith("RoomName_", StringComparison.Ordinal));
+        foreach (LocalizedTextTexture words in shown)
+        {
+            TextTexture painter = words.GetComponent<TextTexture>()!;
+            Assert.NotNull(painter.Painted);
+            Assert.Same(painter.Painted, words.GetComponent<MeshRenderer>()!.Material!.MainTexture);
+            Assert.Equal(GameLocalization.Get(words.LocalizationID).ToUpperInvariant(), painter.Text);
+        }
+    }
 }
