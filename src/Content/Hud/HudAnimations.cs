@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Interface;
 
@@ -43,6 +44,23 @@ public static class HudAnimations
         AnimatorState rest = controller.Root.AddState("Idle", idle);
         AnimatorState saving = controller.Root.AddState(SaveState, save);
         saving.AddExitTransition(rest);
+        return controller;
+    }
+
+    /// <summary>
+    /// The credits' one state: <see cref="Titers.Scroll"/> goes evenly from 0 to 1 over
+    /// <paramref name="seconds"/>, and the last frame calls "EndGame".
+    /// </summary>
+    public static AnimatorController CreditsScroll(float seconds)
+    {
+        var controller = new AnimatorController("Credits Scroll");
+        AnimationClip scroll = new ClipBuilder("Credits", seconds)
+            .Tangents(TangentMode.Linear)
+            .Value<Titers>(string.Empty, nameof(Titers.Scroll), 0f, 0f)
+            .Value<Titers>(string.Empty, nameof(Titers.Scroll), seconds, 1f)
+            .Event(seconds, nameof(Titers.EndGame), argument: AnimationEventArgument.None)
+            .Build();
+        controller.Root.AddState(Titers.ScrollState, scroll);
         return controller;
     }
 }

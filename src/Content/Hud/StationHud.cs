@@ -1,4 +1,5 @@
 using NightPrecinct.Game.Shell.Effects;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
@@ -78,7 +79,8 @@ public sealed class StationHud
 
     public UiButton DieRestart { get; internal set; } = null!;
 
-    public UiText CreditsText { get; internal set; } = null!;
+    /// <summary>The credits at the end of the night, on the "Titers" panel.</summary>
+    public Titers Titers { get; internal set; } = null!;
 
     public bool TouchControlsVisible { get; private set; }
 

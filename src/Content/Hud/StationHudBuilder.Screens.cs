@@ -1,7 +1,9 @@
 using System.Numerics;
+using NightPrecinct.Content.Shell;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Game.Shell.Languages;
+using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using TweenStyle = NightPrecinct.Game.Shell.Hud.TweenStyle;
@@ -11,6 +13,14 @@ namespace NightPrecinct.Content.Hud;
 public static partial class StationHudBuilder
 {
     public const int PaperCount = 14;
+
+    private const float CreditsWidth = 900f;
+
+    /// <summary>The credits rise at a pace that reads comfortably, in the canvas's pixels.</summary>
+    private const float CreditsPixelsPerSecond = 48f;
+
+    /// <summary>The canvas's height at its reference size: the screen the credits cross.</summary>
+    private const float ReferenceHeight = 720f;
 
     /// <summary>The card game's board: the cards, the actions left, the end message and "Leave".</summary>
     private static void BuildQuest(StationHud hud, Transform root)
@@ -91,11 +101,25 @@ public static partial class StationHudBuilder
         panel.SceneObject.AddComponent<NoteReaderKeys>().Display = hud.Interface;
     }
 
+    /// <summary>
+    /// The credits: the column starts below the screen and rises through it at an even pace; the
+    /// scroll's last frame ends the game.
+    /// </summary>
     private static void BuildTiters(StationHud hud, Transform root)
     {
-        Transform panel = Panel(hud, root, "Titers").Transform;
-        HudStyle.FullImage("Background", panel, UiColor.Black, catchesPointer: true);
-        hud.CreditsText = HudStyle.LocalizedLabel("Content", panel, "Credits_Text", 26f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(900f, 600f));
+        UiRect panel = Panel(hud, root, "Titers");
+        HudStyle.FullImage("Background", panel.Transform, UiColor.Black, catchesPointer: true);
+        UiRect column = HudStyle.Rect("Content", panel.Transform);
+        column.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        column.Pivot = new Vector2(0.5f, 1f);
+        float height = CreditsContent.Build(column, CreditsWidth);
+        var titers = panel.SceneObject.AddComponent<Titers>();
+        titers.Content = column;
+        titers._rectTransform = panel;
+        var animator = panel.SceneObject.AddComponent<Animator>();
+        animator.Controller = HudAnimations.CreditsScroll((height + ReferenceHeight) / CreditsPixelsPerSecond);
+        titers._animator = animator;
+        hud.Titers = titers;
     }
 
     /// <summary>The end video's panel; without a video it stays a black screen.</summary>

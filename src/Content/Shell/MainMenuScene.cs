@@ -2,9 +2,11 @@ using System.Numerics;
 using NightPrecinct.Content.Hud;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
+using MenuFeed = NightPrecinct.Content.Textures.MenuFeed;
 using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Menu;
+using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
@@ -68,6 +70,9 @@ public static class MainMenuScene
         var menu = canvas.SceneObject.AddComponent<MainMenu>();
         var windowsRoot = HudStyle.Full("Windows", canvas.Transform);
         menu.Container = windowsRoot.SceneObject;
+        windowsRoot.SceneObject.AddComponent<CanvasGroup>();
+        var windowsFade = windowsRoot.SceneObject.AddComponent<Animator>();
+        windowsFade.Controller = MenuAnimations.WindowsFade();
 
         Transform page = Window("Menu", windowsRoot.Transform);
         HudStyle.Label("Title", page, "NIGHT PRECINCT", 58f, TextAnchor.MiddleLeft, Left, new Vector2(230f, 220f), new Vector2(520f, 80f), HudStyle.Warning);
@@ -98,9 +103,16 @@ public static class MainMenuScene
         windows._optionsWindow = OptionsWindowBuilder.Build(options, menu);
 
         Transform credits = Window("Credits", windowsRoot.Transform);
-        Plate(credits, new Vector2(720f, 420f));
-        HudStyle.LocalizedLabel("Text", credits, "Credits_Text", 26f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 40f), new Vector2(640f, 300f));
-        HudStyle.Button("Back", credits, "Menu_Back", Centre, new Vector2(0f, -160f), new Vector2(240f, 52f), 22f).OnClick.Add(menu.BackClick);
+        Plate(credits, new Vector2(760f, 600f));
+        // The same credits as the end of the night rolls, here in a list the wheel scrolls.
+        UiScrollView scroll = UiFactory.CreateScrollView("Scroll", credits, new Vector2(720f, 490f), 8f);
+        scroll.Rect!.Place(Centre, new Vector2(0f, 30f), new Vector2(720f, 490f));
+        if (scroll.GetComponent<UiImage>() is { } scrollBackground) scrollBackground.Color = UiColor.Clear;
+        UiRect column = HudStyle.Rect("Column", scroll.Content!.Transform);
+        column.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), Vector2.Zero);
+        float height = CreditsContent.Build(column, 680f);
+        scroll.Content.SizeDelta = new Vector2(0f, height + 48f);
+        HudStyle.Button("Back", credits, "Menu_Back", Centre, new Vector2(0f, -255f), new Vector2(240f, 52f), 22f).OnClick.Add(menu.BackClick);
         windows._creditsWindow = credits.SceneObject;
 
         Transform healths = Window("GetHealths", windowsRoot.Transform);
@@ -134,7 +146,28 @@ public static class MainMenuScene
             HudStyle.Image("Eye right", eyes.Transform, EyeColor, Centre, new Vector2(26f, 0f), new Vector2(16f, 7f)).SceneObject,
         ];
         sun.IntervalBlinkMax = 8f;
+
+        Animator monitor = AddMonitor(canvas.Transform);
+        menu.AnimationsMenu = [windowsFade, monitor];
         return menu;
+    }
+
+    /// <summary>
+    /// A security monitor in the lower right corner: a corridor of the station on a grainy feed,
+    /// where something stands at the far end for a moment of each loop.
+    /// </summary>
+    private static Animator AddMonitor(Transform parent)
+    {
+        UiImage bezel = HudStyle.Image("Monitor", parent, new UiColor(0.05f, 0.05f, 0.055f, 0.95f), new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(304f, 232f));
+        bezel.SceneObject.AddComponent<CanvasGroup>();
+        UiImage feed = HudStyle.Image("Feed", bezel.Transform, UiColor.White, Centre, Vector2.Zero, new Vector2(288f, 216f));
+        feed.Sprite = MenuFeed.NameOf(0);
+        var frames = feed.SceneObject.AddComponent<MenuSpriteAnimation>();
+        for (int i = 0; i < MenuFeed.Frames; i++) frames._sprites.Add(MenuFeed.NameOf(i));
+        frames._duration = MenuSpriteAnimation.DefaultDuration;
+        var stutter = bezel.SceneObject.AddComponent<Animator>();
+        stutter.Controller = MenuAnimations.MonitorStutter();
+        return stutter;
     }
 
     private static Transform Window(string name, Transform parent)

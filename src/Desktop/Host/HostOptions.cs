@@ -44,6 +44,7 @@ public sealed class HostOptions
             return null;
         }),
         new("--start-up", null, "start as the game does (also without any mode option): the start-up scene, the main menu,\nthe loading scene, the station with its story\n(--autopilot new-night: a new game to the first checkpoint; continue: the saved one continued)", static (o, _) => { o.StartUp = true; return null; }),
+        new("--roll-credits", null, "in the game's own run, end the night with the credits as soon as the station is ready\n(after them the save is deleted and the main menu comes back)", static (o, _) => { o.RollCredits = true; return null; }),
         new("--test-room", null, "the room of lit test boxes with a flying camera", static (o, _) => { o.TestRoom = true; return null; }),
         new("--scene", "NAME", "load a scene of the game (2_PoliceStation)", static (o, value) =>
         {
@@ -142,6 +143,9 @@ public sealed class HostOptions
 
     /// <summary>Start at the start-up scene and go through the main menu and the loading scene to the station, story and saves included.</summary>
     public bool StartUp { get; private set; }
+
+    /// <summary>The station's night ends with the credits as soon as it is ready.</summary>
+    public bool RollCredits { get; private set; }
 
     /// <summary>The room of lit test boxes instead of the game.</summary>
     public bool TestRoom { get; private set; }
@@ -310,6 +314,12 @@ public sealed class HostOptions
         if (options.IsStoryScript && !options.StartUp)
         {
             error = "--autopilot " + options.Autopilot + " plays the game's own start: add --start-up.";
+            return null;
+        }
+
+        if (options.RollCredits && !options.StartUp)
+        {
+            error = "--roll-credits ends the night of the game's own run: it goes with --start-up (or no mode option) only.";
             return null;
         }
 

@@ -88,6 +88,12 @@ public sealed class StationPlay
                 staging.Moment = stage;
                 staging.Session = session;
             }
+            if (options.RollCredits)
+            {
+                CreditsShortcut credits = new SceneObject("Credits shortcut", scene).AddComponent<CreditsShortcut>();
+                credits.Session = session;
+                credits.Render = render;
+            }
             if (script is not null && options.IsHunt)
             {
                 HuntAutopilot hunt = new SceneObject("Autopilot", scene).AddComponent<HuntAutopilot>();

@@ -2,6 +2,7 @@ using System.Collections;
 using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell.Options;
 using NightPrecinct.Game.World.Pickups;
+using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;
@@ -21,7 +22,13 @@ public class MainMenu : WindowController
     /// <summary>Seconds the page's out-animation is given before the main page comes back.</summary>
     public const float BackDelay = 0.2f;
 
+    /// <summary>The state every animation of <see cref="AnimationsMenu"/> plays on the way back.</summary>
+    public const string PlayOutState = "PlayOut";
+
     public SceneObject? ResumeButton;
+
+    /// <summary>The menu's animated elements, which play <see cref="PlayOutState"/> when going back.</summary>
+    public Animator[] AnimationsMenu = [];
 
     public MainMenuWindows? _mainMenuWindows;
 
@@ -110,6 +117,7 @@ public class MainMenu : WindowController
     public void BackClick()
     {
         if (_back is { IsRunning: true }) return;
+        for (int i = 0; i < AnimationsMenu.Length; i++) AnimationsMenu[i]?.Play(PlayOutState);
         _back = StartRoutine(Back());
     }
 
