@@ -170,6 +170,20 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void The_credits_can_be_rolled_only_in_the_games_own_run()
+    {
+        HostOptions? options = HostOptions.Parse(["--roll-credits"], out string? error);
+        Assert.Null(error);
+        Assert.True(options!.RollCredits);
+        Assert.True(options.StartUp);
+        Assert.True(HostOptions.Parse(["--start-up", "--roll-credits"], out _)!.RollCredits);
+
+        Assert.Null(HostOptions.Parse(["--scene", "2_PoliceStation", "--free-play", "--roll-credits"], out error));
+        Assert.Contains("--roll-credits", error, StringComparison.Ordinal);
+        Assert.Null(HostOptions.Parse(["--test-room", "--roll-credits"], out _));
+    }
+
+    [Fact]
     public void Every_option_is_listed_once_and_only_the_screenshot_option_names_a_picture()
     {
         var names = new HashSet<string>();

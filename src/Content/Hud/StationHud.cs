@@ -1,5 +1,5 @@
-using NightPrecinct.Game.Shell.Effects;
 using NightPrecinct.Game.Shell;
+using NightPrecinct.Game.Shell.Effects;
 using NightPrecinct.Game.Shell.Hud;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;

@@ -2,7 +2,6 @@ using System.Numerics;
 using NightPrecinct.Content.Hud;
 using NightPrecinct.Content.Levels;
 using NightPrecinct.Content.Station;
-using MenuFeed = NightPrecinct.Content.Textures.MenuFeed;
 using NightPrecinct.Game.Services;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Menu;
@@ -10,6 +9,7 @@ using NightPrecinct.Platform.Animation;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
+using MenuFeed = NightPrecinct.Content.Textures.MenuFeed;
 
 namespace NightPrecinct.Content.Shell;
 
@@ -165,6 +165,8 @@ public static class MainMenuScene
         var frames = feed.SceneObject.AddComponent<MenuSpriteAnimation>();
         for (int i = 0; i < MenuFeed.Frames; i++) frames._sprites.Add(MenuFeed.NameOf(i));
         frames._duration = MenuSpriteAnimation.DefaultDuration;
+        // Each loop then opens on its empty corridor rather than holding the last picture a moment.
+        frames._isReverseMode = true;
         var stutter = bezel.SceneObject.AddComponent<Animator>();
         stutter.Controller = MenuAnimations.MonitorStutter();
         return stutter;

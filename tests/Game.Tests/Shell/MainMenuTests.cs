@@ -132,6 +132,28 @@ public sealed class MainMenuTests : StoryFixture
     }
 
     [Fact]
+    public void Back_plays_every_out_animation_and_the_page_comes_two_tenths_of_a_second_later()
+    {
+        MainMenu menu = OpenMenu();
+        Assert.NotEmpty(menu.AnimationsMenu);
+        menu.OptionsClick();
+        Step(2);
+        Assert.All(menu.AnimationsMenu, a => Assert.NotEqual(MainMenu.PlayOutState, a.GetCurrentAnimatorStateInfo(0).ShortName));
+
+        menu.BackClick();
+        Step();
+        Assert.All(menu.AnimationsMenu, a => Assert.Equal(MainMenu.PlayOutState, a.GetCurrentAnimatorStateInfo(0).ShortName));
+        Seconds(MainMenu.BackDelay - 0.07f);
+        Assert.Equal(MainMenu.OptionsWindow, OpenWindow(menu));
+        Seconds(0.1f);
+        Assert.Equal(MainMenu.MenuWindow, OpenWindow(menu));
+        // The windows faded out come back: the page is not left invisible.
+        Seconds(0.5f);
+        CanvasGroup windows = menu.Container!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, windows.Alpha, 3);
+    }
+
+    [Fact]
     public void Each_window_opens_alone()
     {
         MainMenu menu = OpenMenu();

@@ -10,7 +10,9 @@ namespace NightPrecinct.Game.Shell.Menu;
 /// <remarks>
 /// A cycle shows the pictures up to the one before last (the index is the cycle's fraction times the
 /// count less one, truncated), so a loop whose last picture repeats the first closes without a jump.
-/// Reverse mode starts each cycle on the last index, which makes the first picture show at once.
+/// A cycle starts on index 0, as if the first picture were up already, so forwards its first step
+/// keeps the picture shown last; reverse mode starts each cycle on the last index instead, which makes
+/// the first picture show the moment a cycle starts.
 /// </remarks>
 public class MenuSpriteAnimation : Component
 {
