@@ -170,7 +170,7 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
-    public void The_credits_can_be_rolled_only_in_the_games_own_run()
+    public void The_credits_and_the_woken_panda_are_shortcuts_of_the_games_own_run_only()
     {
         HostOptions? options = HostOptions.Parse(["--roll-credits"], out string? error);
         Assert.Null(error);
@@ -181,6 +181,10 @@ public sealed class HostOptionsTests
         Assert.Null(HostOptions.Parse(["--scene", "2_PoliceStation", "--free-play", "--roll-credits"], out error));
         Assert.Contains("--roll-credits", error, StringComparison.Ordinal);
         Assert.Null(HostOptions.Parse(["--test-room", "--roll-credits"], out _));
+
+        Assert.True(HostOptions.Parse(["--wake-panda"], out _)!.WakePanda);
+        Assert.Null(HostOptions.Parse(["--scene", "2_PoliceStation", "--free-play", "--wake-panda"], out error));
+        Assert.Contains("--wake-panda", error, StringComparison.Ordinal);
     }
 
     [Fact]

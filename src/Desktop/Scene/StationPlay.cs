@@ -1,3 +1,4 @@
+using NightPrecinct.Content.Enemies;
 using NightPrecinct.Content.Scenarios;
 using NightPrecinct.Content.Shell;
 using NightPrecinct.Content.Station;
@@ -87,6 +88,14 @@ public sealed class StationPlay
                 PlayStage staging = new SceneObject("Stage", scene).AddComponent<PlayStage>();
                 staging.Moment = stage;
                 staging.Session = session;
+            }
+            if (options.WakePanda && session.FreePlay is null)
+            {
+                // As free play does: the doors open and the panda out on its patrol, the story going on around them.
+                FreePlayDirector awake = new SceneObject("Panda awake", scene).AddComponent<FreePlayDirector>();
+                awake.Marker = level[PandaPart.MarkerId];
+                awake.Panda = session.Animatronic;
+                awake.Player = session.Rig.Handler.Transform;
             }
             if (options.RollCredits)
             {
