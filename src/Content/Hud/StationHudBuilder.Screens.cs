@@ -184,17 +184,20 @@ public static partial class StationHudBuilder
         pause.WindowRequest = request.SceneObject;
 
         UiImage papers = HudStyle.FullImage("WindowPapers", panel.Transform, HudStyle.Shade, catchesPointer: true);
-        HudStyle.Image("Plate", papers.Transform, HudStyle.Plate.WithAlpha(0.97f), Centre, Vector2.Zero, new Vector2(700f, 560f), catchesPointer: true);
+        HudStyle.Image("Plate", papers.Transform, HudStyle.Plate.WithAlpha(1f), Centre, Vector2.Zero, new Vector2(700f, 560f), catchesPointer: true);
         var notes = papers.SceneObject.AddComponent<Notes>();
         notes.Title = HudStyle.Label("Title", papers.Transform, string.Empty, 28f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 240f), new Vector2(640f, 44f));
-        UiRect list = HudStyle.Rect("List", papers.Transform).Place(Centre, new Vector2(-150f, 170f), new Vector2(10f, 10f));
+        UiRect list = HudStyle.Rect("List", papers.Transform).Place(Centre, new Vector2(-165f, 170f), new Vector2(10f, 10f));
+        // Two columns of seven: the fourteen notes fit the plate.
+        notes.Spacing = new Vector2(330f, 52f);
         notes.PaperParentTransform = list.Transform;
-        UiButton template = HudStyle.Button("PaperTemplate", list.Transform, string.Empty, Centre, Vector2.Zero, new Vector2(290f, 46f), 18f);
+        UiButton template = HudStyle.Button("PaperTemplate", list.Transform, string.Empty, Centre, Vector2.Zero, new Vector2(320f, 46f), 18f);
         UiText caption = template.GetComponentInChildren<UiText>(includeInactive: true)!;
         caption.SceneObject.Name = "Text";
         UILocalization.Localize(caption, null);
         caption.Alignment = TextAnchor.MiddleLeft;
-        caption.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(230f, 40f));
+        // The title right of the number, inside the entry.
+        caption.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(220f, 40f));
         HudStyle.Label("Header", template.Transform, string.Empty, 18f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(56f, 40f), HudStyle.Warning);
         notes.PaperTemplate = template.SceneObject;
         HudStyle.Button("Back", papers.Transform, "Menu_Back", Centre, new Vector2(0f, -235f), new Vector2(220f, 46f))

@@ -68,6 +68,21 @@ public static class MainMenuScene
         HudStyle.Image("Page shade", canvas.Transform, new UiColor(0f, 0f, 0f, 0.55f), Left, new Vector2(0f, 0f), new Vector2(560f, 2000f));
 
         var menu = canvas.SceneObject.AddComponent<MainMenu>();
+
+        // The decor comes first, so every window and the quit question are drawn over it.
+        // Two eyes in the dark to the right, lit in bursts of blinks.
+        var eyes = HudStyle.Rect("Eyes", canvas.Transform);
+        eyes.Place(new Vector2(0.78f, 0.56f), Vector2.Zero, new Vector2(120f, 30f));
+        var sun = eyes.SceneObject.AddComponent<MenuSunController>();
+        sun.Eyes =
+        [
+            HudStyle.Image("Eye left", eyes.Transform, EyeColor, Centre, new Vector2(-26f, 0f), new Vector2(16f, 7f)).SceneObject,
+            HudStyle.Image("Eye right", eyes.Transform, EyeColor, Centre, new Vector2(26f, 0f), new Vector2(16f, 7f)).SceneObject,
+        ];
+        sun.IntervalBlinkMax = 8f;
+
+        Animator monitor = AddMonitor(canvas.Transform);
+
         var windowsRoot = HudStyle.Full("Windows", canvas.Transform);
         menu.Container = windowsRoot.SceneObject;
         windowsRoot.SceneObject.AddComponent<CanvasGroup>();
@@ -136,18 +151,6 @@ public static class MainMenuScene
         page.SceneObject.SetActive(true);
         menu.ResumeButton?.SetActive(SaveManager.CheckSave());
 
-        // Two eyes in the dark to the right, lit in bursts of blinks.
-        var eyes = HudStyle.Rect("Eyes", canvas.Transform);
-        eyes.Place(new Vector2(0.78f, 0.56f), Vector2.Zero, new Vector2(120f, 30f));
-        var sun = eyes.SceneObject.AddComponent<MenuSunController>();
-        sun.Eyes =
-        [
-            HudStyle.Image("Eye left", eyes.Transform, EyeColor, Centre, new Vector2(-26f, 0f), new Vector2(16f, 7f)).SceneObject,
-            HudStyle.Image("Eye right", eyes.Transform, EyeColor, Centre, new Vector2(26f, 0f), new Vector2(16f, 7f)).SceneObject,
-        ];
-        sun.IntervalBlinkMax = 8f;
-
-        Animator monitor = AddMonitor(canvas.Transform);
         menu.AnimationsMenu = [windowsFade, monitor];
         return menu;
     }

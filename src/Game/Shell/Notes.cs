@@ -43,7 +43,9 @@ public class Notes : Component
     {
         if (PlayerInterface.instance?.PauseController is { } pause) pause.Paused = false;
         string id = paperID.ToString(CultureInfo.InvariantCulture);
-        PlayerHandler.instance?.ShowPapeerMessage(true, paperID, Localization.Get("TitleNote_" + id), Localization.Get("Note_" + id));
+        // The note reader looks its texts up itself, as it does for a note picked up: it is given the
+        // keys, so the same words show without a second, failing look-up of the words as keys.
+        PlayerHandler.instance?.ShowPapeerMessage(true, paperID, "TitleNote_" + id, "Note_" + id);
     }
 
     private void AddEntry(int paperID, int index)

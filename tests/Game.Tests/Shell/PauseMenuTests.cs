@@ -124,6 +124,10 @@ public sealed class PauseMenuTests : IDisposable
         entry!.OnClick.Raise();
         Assert.False(Pause.Paused);
         Assert.True(Until(() => _station.Session.Rig.Handler.IsPapeerOpened));
+        // The reader shows the note's own words, looked up once from its keys.
+        Assert.True(Until(() => _station.Session.Hud.Interface.PaperMessage?.Header?.Text.Length > 0));
+        Assert.Equal(NightPrecinct.Platform.Localization.Localization.Get("TitleNote_2"), _station.Session.Hud.Interface.PaperMessage!.Header!.Text);
+        Assert.NotEqual("TitleNote_2", _station.Session.Hud.Interface.PaperMessage!.Header!.Text);
     }
 
     [Fact]
