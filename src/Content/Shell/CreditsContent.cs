@@ -11,15 +11,18 @@ namespace NightPrecinct.Content.Shell;
 /// </summary>
 public static class CreditsContent
 {
-    /// <summary>The sections in order: a heading key and the line under it.</summary>
-    public static readonly (string Heading, string Body)[] Sections =
+    /// <summary>The game's name heads the credits in every language.</summary>
+    public const string Title = "NIGHT PRECINCT";
+
+    /// <summary>The sections in order: a heading key and the key of the line under it, or, for names, the line itself.</summary>
+    public static readonly (string Heading, string Body, bool BodyIsKey)[] Sections =
     [
-        ("Credits_DesignHead", "Credits_DesignBody"),
-        ("Credits_CodeHead", "Credits_CodeBody"),
-        ("Credits_WorldHead", "Credits_WorldBody"),
-        ("Credits_SoundHead", "Credits_SoundBody"),
-        ("Credits_ToolsHead", "Credits_ToolsBody"),
-        ("Credits_ThanksHead", "Credits_ThanksBody"),
+        ("Credits_DesignHead", "Credits_DesignBody", true),
+        ("Credits_CodeHead", "Credits_CodeBody", true),
+        ("Credits_WorldHead", "Credits_WorldBody", true),
+        ("Credits_SoundHead", "Credits_SoundBody", true),
+        ("Credits_ToolsHead", ".NET, Raylib-cs, Jitter2", false),
+        ("Credits_ThanksHead", "Credits_ThanksBody", true),
     ];
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -39,13 +42,13 @@ public static class CreditsContent
     {
         Transform parent = column.Transform;
         float y = 0f;
-        y = Line(parent, "Credits_Title", 56f, HudStyle.Warning, y, TitleHeight, width);
+        y = Line(parent, Title, 56f, HudStyle.Warning, y, TitleHeight, width, isKey: false);
         y = Line(parent, "Credits_Tagline", 22f, HudStyle.DimText, y, TaglineHeight, width);
         y -= SectionGap * 1.5f;
-        foreach ((string heading, string body) in Sections)
+        foreach ((string heading, string body, bool bodyIsKey) in Sections)
         {
             y = Line(parent, heading, 20f, HudStyle.Warning.WithAlpha(0.85f), y, HeadingHeight, width);
-            y = Line(parent, body, 28f, HudStyle.Text, y, BodyHeight, width);
+            y = Line(parent, body, 28f, HudStyle.Text, y, BodyHeight, width, bodyIsKey);
             y -= SectionGap;
         }
         y -= SectionGap;
@@ -55,9 +58,10 @@ public static class CreditsContent
         return height;
     }
 
-    private static float Line(Transform parent, string key, float size, UiColor color, float y, float height, float width)
+    private static float Line(Transform parent, string text, float size, UiColor color, float y, float height, float width, bool isKey = true)
     {
-        HudStyle.LocalizedLabel(key, parent, key, size, TextAnchor.MiddleCenter, Top, new Vector2(0f, y), new Vector2(width, height), color);
+        if (isKey) HudStyle.LocalizedLabel(text, parent, text, size, TextAnchor.MiddleCenter, Top, new Vector2(0f, y), new Vector2(width, height), color);
+        else HudStyle.Label("Names", parent, text, size, TextAnchor.MiddleCenter, Top, new Vector2(0f, y), new Vector2(width, height), color);
         return y - height;
     }
 }
