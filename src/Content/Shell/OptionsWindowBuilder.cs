@@ -108,9 +108,9 @@ public static class OptionsWindowBuilder
         controls._stickDropdown = Dropdown(tab, 0, "Options_Stick", ["Stick_Floating", "Stick_Fixed"]);
         RowLabel(tab, 1, "Options_Sensitivity");
         UiSlider slider = UiFactory.CreateSlider("Sensitivity", tab, ControlsOptionsTab.SliderMin, ControlsOptionsTab.SliderMax, Controls.DefaultSensitivity, new Vector2(250f, 20f));
-        slider.Rect!.Place(Centre, new Vector2(130f, RowY(1)), new Vector2(250f, 20f));
+        slider.Rect!.Place(Centre, new Vector2(125f, RowY(1)), new Vector2(250f, 20f));
         controls._sensitivitySlider = slider;
-        controls._sensitivityLabel = HudStyle.Label("Sensitivity value", tab, "0.50", 22f, TextAnchor.MiddleRight, Centre, new Vector2(325f, RowY(1)), new Vector2(80f, 40f));
+        controls._sensitivityLabel = HudStyle.Label("Sensitivity value", tab, "0.50", 22f, TextAnchor.MiddleRight, Centre, new Vector2(300f, RowY(1)), new Vector2(80f, 40f));
 
         // Only the key buttons stand under the section: every label there that names a key is a row's key.
         UiRect section = HudStyle.Full("CharacterSection", tab);
@@ -143,14 +143,14 @@ public static class OptionsWindowBuilder
     private static float RowY(int row) => FirstRow - (row * RowStep);
 
     private static void RowLabel(Transform tab, int row, string key) =>
-        HudStyle.LocalizedLabel(key, tab, key, 24f, TextAnchor.MiddleRight, Centre, new Vector2(-170f, RowY(row)), new Vector2(380f, 44f));
+        HudStyle.LocalizedLabel(key, tab, key, 24f, TextAnchor.MiddleRight, Centre, new Vector2(-210f, RowY(row)), new Vector2(380f, 44f));
 
     /// <summary>A labelled dropdown whose entries are the texts of <paramref name="keys"/>.</summary>
     private static UiDropdown Dropdown(Transform tab, int row, string labelKey, string[] keys)
     {
         RowLabel(tab, row, labelKey);
         UiDropdown dropdown = UiFactory.CreateDropdown(labelKey + " choice", tab, [], ControlSize);
-        dropdown.Rect!.Place(Centre, new Vector2(195f, RowY(row)), ControlSize);
+        dropdown.Rect!.Place(Centre, new Vector2(165f, RowY(row)), ControlSize);
         if (dropdown.TargetGraphic is UiImage background) background.Color = HudStyle.Control;
         else if (dropdown.GetComponent<UiImage>() is { } image) image.Color = HudStyle.Control;
         dropdown.ItemColor = new UiColor(0.13f, 0.14f, 0.15f, 1f);
@@ -169,8 +169,8 @@ public static class OptionsWindowBuilder
     {
         RowLabel(tab, row, key);
         UiSlider slider = UiFactory.CreateSlider(key + " slider", tab, Decibels.Silent, 0f, 0f, new Vector2(250f, 20f));
-        slider.Rect!.Place(Centre, new Vector2(130f, RowY(row)), new Vector2(250f, 20f));
-        UiText label = HudStyle.Label(key + " value", tab, "100%", 22f, TextAnchor.MiddleRight, Centre, new Vector2(325f, RowY(row)), new Vector2(80f, 40f));
+        slider.Rect!.Place(Centre, new Vector2(125f, RowY(row)), new Vector2(250f, 20f));
+        UiText label = HudStyle.Label(key + " value", tab, "100%", 22f, TextAnchor.MiddleRight, Centre, new Vector2(300f, RowY(row)), new Vector2(80f, 40f));
         return (slider, label);
     }
 

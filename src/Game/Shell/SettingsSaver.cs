@@ -96,13 +96,21 @@ public class SettingsSaver : Component
 
     public static bool LoadControlsSettings() => Load(ControlsPath, "controls", SettingsFormat.ControlsFromStream, static r => Settings.Controls = r);
 
-    public static bool SaveGeneralSettings() => RecordFile.Save(GeneralPath, Settings.General, SettingsFormat.ToStream);
+    /// <summary>Writes the record atomically; false (and an error line) when the disk refuses.</summary>
+    public static bool SaveGeneralSettings() => Save(GeneralPath, Settings.General, SettingsFormat.ToStream);
 
-    public static bool SaveAudioSettings() => RecordFile.Save(AudioPath, Settings.Audio, SettingsFormat.ToStream);
+    public static bool SaveAudioSettings() => Save(AudioPath, Settings.Audio, SettingsFormat.ToStream);
 
-    public static bool SaveQualitySettings() => RecordFile.Save(QualityPath, Settings.Quality, SettingsFormat.ToStream);
+    public static bool SaveQualitySettings() => Save(QualityPath, Settings.Quality, SettingsFormat.ToStream);
 
-    public static bool SaveControlsSettings() => RecordFile.Save(ControlsPath, Settings.Controls, SettingsFormat.ToStream);
+    public static bool SaveControlsSettings() => Save(ControlsPath, Settings.Controls, SettingsFormat.ToStream);
+
+    private static bool Save<T>(string path, T record, Func<T, NrbfObject> toStream)
+    {
+        if (!RecordFile.Save(path, record, toStream)) return false;
+        Log.Info("Settings saved: " + Path.GetFileName(path));
+        return true;
+    }
 
     // A file that cannot be read back as its record is set aside by the record file (with its own
     // warning); this record alone starts from its defaults, the other three load as they are.
