@@ -3,6 +3,7 @@ using System.Globalization;
 using NightPrecinct.Desktop.Input;
 using NightPrecinct.Desktop.Rendering;
 using NightPrecinct.Desktop.Scene;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Menu;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
@@ -106,6 +107,8 @@ public sealed class DesktopHost
         // A hunt's or a tour's pictures are of the game: the host adds only its frame rate.
         string? legend = _options.TakesItsOwnPictures ? null : _options.FreePlay ? StationPlay.FreePlayHelp : StationPlay.Help;
         var overlay = new HostOverlay(legend, standardHelp: false) { LegendCovered = () => play.LegendCovered };
+        // The game's own run plays with the keys of the options, known once the settings are loaded.
+        if (legend is not null && _options.StartUp) play.Built = () => overlay.RelabelLegend(StationPlay.HelpFor(Settings.Controls, _options.FreePlay));
         // Escape pauses the game; quitting goes through the pause menu or the close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new Mode(overlay, Play: play);

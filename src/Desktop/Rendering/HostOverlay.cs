@@ -21,10 +21,11 @@ public sealed unsafe class HostOverlay
 
     private readonly FrameRateLabel _frameRate = new();
     private readonly byte[] _extraHelp;
-    private readonly byte[][] _legend;
-    private readonly int[] _legendWidths;
+    private byte[][] _legend;
+    private int[] _legendWidths;
     private readonly bool _standardHelp;
     private double _legendShownAt = -1.0;
+    private bool _measured;
 
     /// <summary>
     /// <paramref name="extraHelp"/> is shown above the standard line (the demo's keys). Without the
@@ -37,10 +38,24 @@ public sealed unsafe class HostOverlay
         _standardHelp = standardHelp;
         _extraHelp = Terminated(extraHelp ?? string.Empty);
         // The help text separates its keys with two spaces.
-        string[] entries = standardHelp ? [] : (extraHelp ?? string.Empty).Split("  ", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        _legend = Array.ConvertAll(entries, Terminated);
-        _legendWidths = new int[_legend.Length];
-        Array.Fill(_legendWidths, -1);
+        (_legend, _legendWidths) = Entries(standardHelp ? null : extraHelp);
+    }
+
+    /// <summary>Gives the legend other text (the player's own keys, once the settings are known); measured again when next drawn.</summary>
+    public void RelabelLegend(string legend)
+    {
+        if (_standardHelp) return;
+        (_legend, _legendWidths) = Entries(legend);
+        _measured = false;
+    }
+
+    private static (byte[][], int[]) Entries(string? legend)
+    {
+        // The help text separates its keys with two spaces.
+        string[] entries = (legend ?? string.Empty).Split("  ", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        int[] widths = new int[entries.Length];
+        Array.Fill(widths, -1);
+        return (Array.ConvertAll(entries, Terminated), widths);
     }
 
     /// <summary>Asked each frame in the play modes: while it says so, the key legend is left off (a full screen of the game's own is up).</summary>
@@ -71,11 +86,12 @@ public sealed unsafe class HostOverlay
     private void DrawLegend()
     {
         double now = Raylib.GetTime();
-        if (_legendShownAt < 0.0)
+        if (_legendShownAt < 0.0) _legendShownAt = now;
+        if (!_measured)
         {
-            _legendShownAt = now;
             // Measured at once, even under a cover: the first showing then finds everything it
             // needs, instead of making Raylib's measuring call ready in the middle of play.
+            _measured = true;
             MeasureLegend();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) _legendShownAt = now;

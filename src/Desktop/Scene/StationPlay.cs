@@ -3,6 +3,7 @@ using NightPrecinct.Content.Scenarios;
 using NightPrecinct.Content.Shell;
 using NightPrecinct.Content.Station;
 using NightPrecinct.Desktop.Host;
+using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;
@@ -24,12 +25,25 @@ public sealed class StationPlay
     /// <summary>Free play's legend: the same keys, and who else is in the building.</summary>
     public const string FreePlayHelp = Help + "  - the panda is out there";
 
+    /// <summary>The legend for the player's keys: the controls settings' walk, run, use and zoom keys.</summary>
+    public static string HelpFor(Controls keys, bool freePlay)
+    {
+        string[] walk = [KeyNames.Display(keys.MoveForward), KeyNames.Display(keys.MoveLeft), KeyNames.Display(keys.MoveBack), KeyNames.Display(keys.MoveRight)];
+        bool letters = Array.TrueForAll(walk, k => k.Length == 1);
+        string help = string.Join(letters ? string.Empty : "/", walk) + " walk  " + KeyNames.Display(keys.Sprint) + " run  "
+            + KeyNames.Display(keys.Action) + " use  left/right mouse: tablet, flashlight  " + KeyNames.Display(keys.ZoomTablet) + " zoom  Esc pause  F1 keys";
+        return freePlay ? help + "  - the panda is out there" : help;
+    }
+
     private StationPlaySession? _session;
     private bool _staged;
 
     private StationPlay()
     {
     }
+
+    /// <summary>Called each time the station has been built, after the player and the HUD are wired.</summary>
+    public Action? Built { get; set; }
 
     /// <summary>Null until the scene is built (during the first frame).</summary>
     public StationPlaySession? Session => _session;
@@ -81,6 +95,7 @@ public sealed class StationPlay
             StationPlaySession session = StationPlaySetup.Wire(level, scene, story: !options.FreePlay, storyLine: options.StartUp);
             play._session = session;
             Dress(session, render);
+            play.Built?.Invoke();
             // The moment is set up once: a restart from the death screen plays the station afresh.
             if (options.Stage is { } stage && !play._staged)
             {
