@@ -68,4 +68,23 @@ public sealed class DecibelTests
         Assert.Equal(0f, routed.LastMix.Gain);
         Assert.True(routed.IsPlaying); // a silent group mutes, it does not stop
     }
+
+    [Fact]
+    public void An_unrouted_group_takes_in_the_sources_routed_nowhere_but_not_the_others()
+    {
+        using var scene = new AudioTestScene();
+        AudioClip clip = AudioTestScene.Clip("step", 5f);
+        AudioSource free = scene.Source(default);
+        AudioSource voice = scene.Source(default);
+        voice.OutputGroup = scene.Audio.Mixer.Voice;
+        free.Clip = clip;
+        voice.Clip = clip;
+        free.Play();
+        voice.Play();
+        scene.Audio.UnroutedGroup = scene.Audio.Mixer.Sfx;
+        scene.Audio.Mixer.SetFloat("sfxVol", -80f);
+        scene.Frames(1);
+        Assert.Equal(0f, free.LastMix.Gain);
+        Assert.Equal(1f, voice.LastMix.Gain, 4);
+    }
 }
