@@ -21,6 +21,13 @@ public sealed class BakedLightingPart : ILevelPart
 
     private readonly StationBuild _build;
 
+    /// <summary>
+    /// The set the last station build lit itself with. The menu's view of the station, the played
+    /// station and every restart after it share it: the same geometry gets the same pages, already
+    /// decoded and already on the graphics card.
+    /// </summary>
+    private static LightmapSet? _lastLightmaps;
+
     public BakedLightingPart(StationBuild build) => _build = build;
 
     public void Build(BuiltLevel level, Scene scene, List<LevelError> errors)
@@ -35,7 +42,8 @@ public sealed class BakedLightingPart : ILevelPart
             env.MaxLightsPerObject = 4;
         }
         if (!_build.BakeLighting) return;
-        _build.Bake = LightmapBaking.BakeOrLoad(_build.Renderers, _build.Lights, Settings, _build.LightmapCacheFolder ?? LightmapCache.DefaultFolder);
+        _build.Bake = LightmapBaking.BakeOrLoad(_build.Renderers, _build.Lights, Settings, _build.LightmapCacheFolder ?? LightmapCache.DefaultFolder, _lastLightmaps);
+        _lastLightmaps = _build.Bake.Lightmaps;
         if (render is null) return;
         render.Lightmaps.Lightmaps = _build.Bake.Lightmaps;
         render.Lightmaps.SwitchTo(LightmapConfiguration.LightOn, 0f);

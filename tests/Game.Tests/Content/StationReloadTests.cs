@@ -38,4 +38,27 @@ public sealed class StationReloadTests : IDisposable
         // The first load makes what is made once (shared meshes, glyphs); from then on nothing grows.
         Assert.Empty(RegistryCensus.Changes(censuses[1], censuses[3]));
     }
+
+    [Fact]
+    public void A_station_loaded_again_lights_itself_with_the_pages_it_already_holds()
+    {
+        SingleInstances.ForgetAll();
+        var render = new RenderSystem(new NullRenderBackend());
+        _engine.AddSystem(render);
+        StationScene.Register(_engine, newBuild: () => new StationBuild { LightmapCacheFolder = CacheFolder });
+        _engine.Scenes.Register("Empty", _ => { });
+        using LogCapture quiet = Log.Capture();
+
+        _engine.Scenes.LoadScene(StationScene.Name);
+        _engine.Frames(2, 0.02f);
+        LightmapSet? first = render.Lightmaps.Lightmaps;
+        _engine.Scenes.LoadScene("Empty");
+        _engine.Frames(2, 0.02f);
+        _engine.Scenes.LoadScene(StationScene.Name);
+        _engine.Frames(2, 0.02f);
+
+        Assert.NotNull(first);
+        Assert.Same(first, render.Lightmaps.Lightmaps);
+        Assert.True(StationScene.LastBuild!.Bake!.FromCache);
+    }
 }

@@ -117,6 +117,23 @@ public sealed class LightmapBakingTests : IDisposable
     }
 
     [Fact]
+    public void A_set_held_in_memory_is_taken_for_the_same_geometry_and_ignored_once_a_light_moved()
+    {
+        LightmapBakeResult first = Bake();
+        // The files are gone: only the set in memory can serve the same level.
+        Directory.Delete(LightmapCache.FolderFor(_cache.Path, first.Lightmaps.Key), recursive: true);
+
+        LightmapBakeResult again = LightmapBaking.BakeOrLoad(MeshRenderer.All, Light.All, _settings, _cache.Path, first.Lightmaps);
+        Assert.True(again.FromCache);
+        Assert.Same(first.Lightmaps, again.Lightmaps);
+
+        _lamp.Transform.Position += new Vector3(0.5f, 0, 0);
+        LightmapBakeResult moved = LightmapBaking.BakeOrLoad(MeshRenderer.All, Light.All, _settings, _cache.Path, first.Lightmaps);
+        Assert.False(moved.FromCache);
+        Assert.NotSame(first.Lightmaps, moved.Lightmaps);
+    }
+
+    [Fact]
     public void A_damaged_cache_is_baked_again_rather_than_trusted()
     {
         LightmapBakeResult first = Bake();

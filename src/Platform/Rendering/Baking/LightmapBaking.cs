@@ -14,7 +14,15 @@ public static class LightmapBaking
     public static LightmapBakeResult BakeOrLoad(Engine engine, LightmapBakeSettings? settings = null) =>
         BakeOrLoad(engine.Rendering.Renderers, engine.Rendering.Lights, settings ?? new LightmapBakeSettings(), LightmapCache.DefaultFolder);
 
-    public static LightmapBakeResult BakeOrLoad(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Light> lights, LightmapBakeSettings settings, string cacheFolder)
+    public static LightmapBakeResult BakeOrLoad(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Light> lights, LightmapBakeSettings settings, string cacheFolder) =>
+        BakeOrLoad(renderers, lights, settings, cacheFolder, inMemory: null);
+
+    /// <param name="inMemory">
+    /// A set the process already holds (the one this level used last): taken as it is when it was
+    /// made for the same geometry, lights and pages, so a level loaded again is neither read from
+    /// disk nor uploaded to the graphics card afresh.
+    /// </param>
+    public static LightmapBakeResult BakeOrLoad(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Light> lights, LightmapBakeSettings settings, string cacheFolder, LightmapSet? inMemory)
     {
         var clock = Stopwatch.StartNew();
         MeshRenderer[] snapshot = renderers.ToArray();
@@ -22,6 +30,8 @@ public static class LightmapBaking
         LightmapLayout layout = LightmapLayout.Compute(snapshot, settings);
         string key = LightmapKey.Compute(snapshot, lightSnapshot, settings);
 
+        if (inMemory is not null && Fits(inMemory, key, layout))
+            return new LightmapBakeResult(inMemory, layout, FromCache: true, clock.Elapsed);
         if (LightmapCache.TryLoad(cacheFolder, key, layout) is { } cached)
             return new LightmapBakeResult(cached, layout, FromCache: true, clock.Elapsed);
 
@@ -38,4 +48,8 @@ public static class LightmapBaking
             + clock.ElapsedMilliseconds + " ms");
         return new LightmapBakeResult(baked, layout, FromCache: false, clock.Elapsed);
     }
+
+    private static bool Fits(LightmapSet set, string key, LightmapLayout layout) =>
+        set.Key == key && set.PageCount == layout.PageCount
+        && (layout.PageCount == 0 || set.Page(0, 0).Width == layout.PageSize);
 }
