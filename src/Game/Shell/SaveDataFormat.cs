@@ -60,41 +60,58 @@ public static class SaveDataFormat
         return template[..^(InlineValueBytes + 2)];
     }
 
-    private static int LengthOf(SaveData data) =>
-        Prefix.Length + InlineValueBytes
-        + (data.Notes is null ? 1 : 1 + 4 + 1 + 4 + 4 + 1 + (sizeof(int) * data.Notes.Length))
-        + 1;
+    private static int LengthOf(SaveData data) => data.Notes is null ? Prefix.Length + InlineValueBytes + 1 + 1 : LengthWith(data.Notes.Length);
+
+    /// <summary>The bytes of a record with <paramref name="noteCount"/> notes.</summary>
+    public static int LengthWith(int noteCount) =>
+        Prefix.Length + InlineValueBytes + 1 + 4 + 1 + 4 + 4 + 1 + (sizeof(int) * noteCount) + 1;
+
+    /// <summary>
+    /// Lays out the record of these values into <paramref name="bytes"/> (at least
+    /// <see cref="LengthWith"/> long) and returns its length. The notes are read where they are kept,
+    /// so a checkpoint writes the live list without copying it into a record first.
+    /// </summary>
+    public static int Lay(int storyPoint, float energyTablet, bool isConditionOn, float playerCondition, ReadOnlySpan<int> notes, Span<byte> bytes)
+    {
+        int at = LayValues(storyPoint, energyTablet, isConditionOn, playerCondition, bytes);
+        bytes[at++] = MemberReference;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], NotesId);
+        at += 4;
+        bytes[at++] = ArraySinglePrimitive;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], NotesId);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[(at + 4)..], notes.Length);
+        at += 8;
+        bytes[at++] = Int32Type;
+        foreach (int note in notes)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], note);
+            at += 4;
+        }
+        bytes[at++] = MessageEnd;
+        return at;
+    }
 
     private static void Lay(SaveData data, Span<byte> bytes)
     {
+        if (data.Notes is not null)
+        {
+            Lay(data.StoryPoint, data.EnergyTablet, data.IsConditionOn, data.PlayerCondition, data.Notes, bytes);
+            return;
+        }
+        int at = LayValues(data.StoryPoint, data.EnergyTablet, data.IsConditionOn, data.PlayerCondition, bytes);
+        bytes[at++] = ObjectNull;
+        bytes[at] = MessageEnd;
+    }
+
+    private static int LayValues(int storyPoint, float energyTablet, bool isConditionOn, float playerCondition, Span<byte> bytes)
+    {
         Prefix.CopyTo(bytes);
         int at = Prefix.Length;
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], data.StoryPoint);
-        BinaryPrimitives.WriteSingleLittleEndian(bytes[(at + 4)..], data.EnergyTablet);
-        bytes[at + 8] = data.IsConditionOn ? (byte)1 : (byte)0;
-        BinaryPrimitives.WriteSingleLittleEndian(bytes[(at + 9)..], data.PlayerCondition);
-        at += InlineValueBytes;
-        if (data.Notes is null)
-        {
-            bytes[at++] = ObjectNull;
-        }
-        else
-        {
-            bytes[at++] = MemberReference;
-            BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], NotesId);
-            at += 4;
-            bytes[at++] = ArraySinglePrimitive;
-            BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], NotesId);
-            BinaryPrimitives.WriteInt32LittleEndian(bytes[(at + 4)..], data.Notes.Length);
-            at += 8;
-            bytes[at++] = Int32Type;
-            foreach (int note in data.Notes)
-            {
-                BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], note);
-                at += 4;
-            }
-        }
-        bytes[at] = MessageEnd;
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], storyPoint);
+        BinaryPrimitives.WriteSingleLittleEndian(bytes[(at + 4)..], energyTablet);
+        bytes[at + 8] = isConditionOn ? (byte)1 : (byte)0;
+        BinaryPrimitives.WriteSingleLittleEndian(bytes[(at + 9)..], playerCondition);
+        return at + InlineValueBytes;
     }
 
     /// <summary>The record in <paramref name="bytes"/>, or null (and a warning naming <paramref name="source"/>).</summary>

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using NightPrecinct.Game.Devices;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Services;
@@ -37,17 +40,32 @@ public static partial class SaveManager
     /// </summary>
     public static event Func<bool>? ResumeEvent;
 
+    // The save's path for the data folder it was made for: a checkpoint would otherwise join the
+    // same two strings every time.
+    private static string? _savePathFolder;
+    private static string _savePath = string.Empty;
+
     /// <summary>Where the save lives: "save.dat" in the per-user data folder.</summary>
-    public static string SavePath => StorageFolders.DataPath(SaveFileName);
+    public static string SavePath
+    {
+        get
+        {
+            string folder = StorageFolders.DataFolder;
+            if (!ReferenceEquals(folder, _savePathFolder))
+            {
+                _savePath = Path.Combine(folder, SaveFileName);
+                _savePathFolder = folder;
+            }
+            return _savePath;
+        }
+    }
 
     /// <summary>Writes the live game into the save slot and shows the saved indicator; nothing on the difficulty that keeps no saves.</summary>
     public static void Checkpoint()
     {
         if (Settings.General.Difficulity == NoSavesDifficulty) return;
-        SaveData data = FromLiveGame();
-        Log.Info("Save point " + data.StoryPoint);
         // A write the disk refused has saved nothing, so the player is not told it has.
-        if (!SaveGameInFile(data)) return;
+        if (!WriteLiveGame()) return;
         if (PlayerInterface.instance is { IsDestroyed: false } hud && hud.PlayerPanel.Save is { IsDestroyed: false } indicator)
             indicator.Play(SavedIndicatorState);
         Ads.ShowADSave();
@@ -104,7 +122,11 @@ public static partial class SaveManager
     public static SaveData? LoadGameInFile() => RecordFile.Load(SavePath, SaveDataFormat.FromStream);
 
     /// <summary>Writes the record atomically; false (and an error line) when the disk refuses.</summary>
-    public static bool SaveGameInFile(SaveData data) => RecordFile.Save(SavePath, data, SaveDataFormat.WriteTo);
+    public static bool SaveGameInFile(SaveData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return RecordFile.Save(SavePath, SaveDataFormat.Serialize(data));
+    }
 
     /// <summary>Deletes the save file when there is one.</summary>
     public static void Clear()
@@ -128,19 +150,44 @@ public static partial class SaveManager
         ResumeEvent = null;
     }
 
-    private static SaveData FromLiveGame()
+    /// <summary>
+    /// The checkpoint's record straight from the live game: the story index, the battery, the
+    /// condition and the notes read, laid out in a pooled buffer with the notes taken from their
+    /// list as they are, so a checkpoint allocates only the file handle it writes through.
+    /// </summary>
+    private static bool WriteLiveGame()
     {
-        var data = new SaveData
+        int storyPoint = LineStory.Instance?.GetIndex() ?? 0;
+        float energy = PlayerEnergy.instance?.Energy ?? 1f;
+        bool conditionOn = false;
+        float condition = 0f;
+        if (PlayerCondition.Instance is { } meter)
         {
-            StoryPoint = LineStory.Instance?.GetIndex() ?? 0,
-            EnergyTablet = PlayerEnergy.instance?.Energy ?? 1f,
-            Notes = PickupBook.Notes.ToArray(),
-        };
-        if (PlayerCondition.Instance is { } condition)
-        {
-            data.IsConditionOn = condition.IsOn;
-            data.PlayerCondition = condition.CurrentConditionLevel;
+            conditionOn = meter.IsOn;
+            condition = meter.CurrentConditionLevel;
         }
-        return data;
+        ReadOnlySpan<int> notes = CollectionsMarshal.AsSpan(PickupBook.Notes);
+        Log.Info(SavePointLine(storyPoint));
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(SaveDataFormat.LengthWith(notes.Length));
+        try
+        {
+            int length = SaveDataFormat.Lay(storyPoint, energy, conditionOn, condition, notes, buffer);
+            return RecordFile.Save(SavePath, buffer.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // The night has a few dozen story points; each checkpoint's line is made the first time it is written.
+    private static string?[] _savePointLines = [];
+
+    private static string SavePointLine(int storyPoint)
+    {
+        const int Kept = 128;
+        if (storyPoint < 0 || storyPoint >= Kept) return "Save point " + storyPoint.ToString(CultureInfo.InvariantCulture);
+        if (_savePointLines.Length == 0) _savePointLines = new string[Kept];
+        return _savePointLines[storyPoint] ??= "Save point " + storyPoint.ToString(CultureInfo.InvariantCulture);
     }
 }

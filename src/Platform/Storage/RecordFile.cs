@@ -41,17 +41,32 @@ public static class RecordFile
     public static bool Save<T>(string path, T record, Action<Stream, T> write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        string full = Path.GetFullPath(path);
-        if (Unreadable.ContainsKey(full))
-        {
-            if (!CanOpen(full))
-            {
-                Log.Error($"Could not write {path}: the file there could not be read, and writing now would replace it unseen; the record is not saved");
-                return false;
-            }
-            Unreadable.TryRemove(full, out _);
-        }
+        if (!MayReplace(path)) return false;
         return AtomicFile.TryWrite(path, (record, write), static (file, r) => r.write(file, r.record));
+    }
+
+    /// <summary>
+    /// Like <see cref="Save{T}(string, T, Action{Stream, T})"/>, for a record already laid out:
+    /// <paramref name="bytes"/> are the whole file, written without a copy.
+    /// </summary>
+    public static bool Save(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (!MayReplace(path)) return false;
+        return AtomicFile.TryWriteAllBytes(path, bytes);
+    }
+
+    // A file that could not be read at its last load is not replaced unseen while it still cannot be opened.
+    private static bool MayReplace(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (!Unreadable.ContainsKey(full)) return true;
+        if (!CanOpen(full))
+        {
+            Log.Error($"Could not write {path}: the file there could not be read, and writing now would replace it unseen; the record is not saved");
+            return false;
+        }
+        Unreadable.TryRemove(full, out _);
+        return true;
     }
 
     /// <summary>

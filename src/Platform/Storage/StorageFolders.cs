@@ -19,6 +19,13 @@ public static class StorageFolders
     private static string? _dataFolder;
     private static string? _assetFolder;
 
+    // The environment's answer, asked once: reading the variables makes new strings every time,
+    // and a checkpoint asks for the folder mid-night.
+    private static string? _environmentFolder;
+
+    // The folder last made sure of; asking again costs one look at the disk, no new objects.
+    private static string? _madeFolder;
+
     /// <summary>
     /// The per-user data folder, created when first asked for. Setting it (tests do) wins over the
     /// environment variable and the platform's usual place; setting null goes back to those.
@@ -28,10 +35,13 @@ public static class StorageFolders
     {
         get
         {
-            string folder = _dataFolder ?? ResolveDataFolder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(), OperatingSystem.IsMacOS());
+            string folder = _dataFolder ?? (_environmentFolder ??= ResolveDataFolder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(), OperatingSystem.IsMacOS()));
+            if (ReferenceEquals(folder, _madeFolder) && Directory.Exists(folder)) return folder;
             try
             {
+                // CreateDirectory answers with a new DirectoryInfo even when the folder is there.
                 Directory.CreateDirectory(folder);
+                _madeFolder = folder;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -46,6 +46,23 @@ public sealed class SaveManagerTests : StoryFixture
     }
 
     [Fact]
+    public void A_checkpoint_written_from_the_live_note_list_is_the_formatters_bytes_of_the_record()
+    {
+        var (battery, condition) = PlayerDevices();
+        StoryLine(2);
+        // Set after the frame the line starts in, which runs the battery.
+        battery.Energy = 0.5f;
+        condition.IsOn = false;
+        condition.CurrentConditionLevel = 0.25f;
+        NightPrecinct.Game.World.Pickups.PickupBook.Notes.AddRange([8, 3, 6, 1]);
+
+        SaveManager.Checkpoint();
+
+        var record = new SaveData { StoryPoint = 1, EnergyTablet = 0.5f, IsConditionOn = false, PlayerCondition = 0.25f, Notes = [8, 3, 6, 1] };
+        Assert.Equal(ReferenceFormatter.Serialize(record), File.ReadAllBytes(SavePath));
+    }
+
+    [Fact]
     public void On_the_difficulty_without_saves_a_checkpoint_writes_nothing_and_a_restart_begins_after_the_first_point()
     {
         Settings.General.Difficulity = SaveManager.NoSavesDifficulty;
