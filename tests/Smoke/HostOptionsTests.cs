@@ -54,6 +54,20 @@ public sealed class HostOptionsTests
     public void Free_roam_mistakes_are_refused(params string[] args) =>
         Assert.Null(HostOptions.Parse(args, out _));
 
+    [Theory]
+    [InlineData(true, "--scene", "2_PoliceStation", "--autopilot", "b1")]
+    [InlineData(false, "--start-up", "--autopilot", "new-night")]
+    [InlineData(false, "--start-up", "--autopilot", "continue")]
+    [InlineData(false, "--scene", "2_PoliceStation", "--autopilot", "hunt", "--screenshot", "pictures")]
+    [InlineData(false, "--scene", "2_PoliceStation", "--autopilot", "tour", "--screenshot", "pictures")]
+    [InlineData(false, "--scene", "2_PoliceStation")]
+    public void Only_a_plain_scripted_run_walks_the_player_to_the_B1_telephone(bool walks, params string[] args)
+    {
+        HostOptions? options = HostOptions.Parse(args, out string? error);
+        Assert.True(options is not null, error);
+        Assert.Equal(walks, options.PlaysTheB1Walk);
+    }
+
     [Fact]
     public void The_play_mode_takes_an_autopilot()
     {

@@ -185,6 +185,14 @@ public sealed class HostOptions
     /// <summary>A scripted run of the game's own start: it ends by itself, and its --screenshot is the folder of its pictures.</summary>
     public bool IsStoryScript => Autopilot is not null && StoryAutopilots.Contains(Autopilot);
 
+    /// <summary>
+    /// The station gets the B1 walk to the telephone (<c>b1</c> and the plain scripted runs). Never
+    /// in a story run: its script steers the player itself, and a second one walking him off
+    /// across the room after each arrival is not the game.
+    /// </summary>
+    public bool PlaysTheB1Walk => Autopilot is not null && !IsHunt && !IsTour && !IsFacilityTour && !IsStoryScript
+        && NightPrecinct.Content.Scenarios.WorldScenario.Named(Autopilot) is null;
+
     /// <summary>Frames per side of the render benchmark; 0 runs the game normally.</summary>
     public int BenchRenderFrames { get; private set; }
 

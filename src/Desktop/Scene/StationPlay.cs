@@ -155,7 +155,7 @@ public sealed class StationPlay
                 world.Scenario = scenario;
                 play.WorldPilot = world;
             }
-            else if (script is not null)
+            else if (script is not null && options.PlaysTheB1Walk)
             {
                 PlayAutopilot pilot = new SceneObject("Autopilot", scene).AddComponent<PlayAutopilot>();
                 pilot.Source = script;

@@ -36,6 +36,8 @@ public sealed class StoryAutopilot : Component
 
     private enum Step { Menu, Loading, Arrived, Reading, Tablet, ToTrigger, Saved, Done }
 
+    private const float GiveUpLoadingSeconds = 20f;
+
     /// <summary>The battery the staging leaves before the first checkpoint.</summary>
     public const float StagedBattery = 0.62f;
 
@@ -79,6 +81,10 @@ public sealed class StoryAutopilot : Component
                 break;
             case Step.Loading when Engine.ActiveScene.Name == StationScene.Name && session is not null && Render is { IsPreparingScene: false }:
                 Next(Step.Arrived, "arrived");
+                break;
+            case Step.Loading when inStep > GiveUpLoadingSeconds && Engine.ActiveScene.Name == StartLoading.MainMenuScene:
+                // A continue the healths refused (none left) stays on the menu; the run ends rather than waits.
+                Next(Step.Done, "still on the menu");
                 break;
             case Step.Arrived when Script == Continue && inStep > 2.5f && !_savedShot:
                 _savedShot = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using NightPrecinct.Game.Player;
 using NightPrecinct.Platform.Core;
@@ -49,10 +50,14 @@ public abstract partial class StoryPoint : Component
     public virtual bool SkipMission(bool fast)
     {
         if (Skipped) return false;
+        // The spawn point may be one of the point's own dependent objects, which the teardown
+        // destroys: where it stood is taken first, or a resume would leave the player at the start.
+        bool hasSpawn = PlayerSpawnCheckpoint is { SceneObject.IsDestroyed: false };
+        Vector3 spawnPosition = hasSpawn ? PlayerSpawnCheckpoint!.Position : default;
+        Quaternion spawnRotation = hasSpawn ? PlayerSpawnCheckpoint!.Rotation : Quaternion.Identity;
         TearDown();
         Fast = fast;
-        if (PlayerSpawnCheckpoint is { SceneObject.IsDestroyed: false } spawn && PlayerHandler.instance is { } player)
-            player.Respawn(spawn.Position, spawn.Rotation);
+        if (hasSpawn && PlayerHandler.instance is { } player) player.Respawn(spawnPosition, spawnRotation);
         Skipped = true;
         return true;
     }

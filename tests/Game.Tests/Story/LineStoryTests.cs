@@ -135,20 +135,26 @@ public sealed class LineStoryTests : StoryFixture
         Assert.True(dependent.IsDestroyed);
     }
 
-    [Fact]
-    public void A_skipped_point_puts_the_player_at_its_checkpoint_spawn()
+    [Theory]
+    [InlineData(false)]
+    // The station's first point spawns a resume at its own trigger, which its teardown destroys.
+    [InlineData(true)]
+    public void A_skipped_point_puts_the_player_at_its_checkpoint_spawn(bool spawnIsADependentObject)
     {
         var (_, points) = StoryLine(2);
         var spawn = new SceneObject("Spawn", Engine.ActiveScene);
         spawn.Transform.Position = new System.Numerics.Vector3(3f, 0f, 4f);
         points[0].PlayerSpawnCheckpoint = spawn.Transform;
+        if (spawnIsADependentObject) points[0].DependentObjects = [spawn];
         var rig = NightPrecinct.Content.Player.PlayerRigBuilder.Build(Engine.ActiveScene, System.Numerics.Vector3.Zero, 0f);
         Step();
 
         points[0].SkipMission(true);
+        Step(3);
 
         Assert.Equal(3f, rig.Root.Transform.Position.X, 3);
         Assert.Equal(4f, rig.Root.Transform.Position.Z, 3);
+        Assert.Equal(spawnIsADependentObject, spawn.IsDestroyed);
     }
 
     [Fact]
