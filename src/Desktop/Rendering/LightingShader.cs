@@ -80,6 +80,7 @@ public sealed unsafe class LightingShader : IDisposable
         uniform vec4 lightColor[MAX_FRAME_LIGHTS];      // rgb radiance, w range
         uniform vec4 lightDirection[MAX_FRAME_LIGHTS];  // xyz, w cos of the outer half-angle
         uniform float lightCosInner[MAX_FRAME_LIGHTS];
+        uniform float lightBaked[MAX_FRAME_LIGHTS]; // 1 for a lamp the lightmaps hold, 0 for one drawn only in real time
         uniform vec3 lightTint; // a model lit from the lightmap under it only takes the room's lamps as strongly as that lightmap shows them
         uniform int cookieLight;
         uniform mat4 cookieMatrix;
@@ -114,7 +115,9 @@ public sealed unsafe class LightingShader : IDisposable
                     }
                 }
             }
-            vec3 radiance = i == cookieLight ? lightColor[i].rgb : lightColor[i].rgb * lightTint;
+            // The lightmap under a model can only tell how strongly the lamps in it reach there;
+            // a lamp drawn only in real time (a desk lamp, the flashlight) reaches it in full.
+            vec3 radiance = i == cookieLight ? lightColor[i].rgb : lightColor[i].rgb * mix(vec3(1.0), lightTint, lightBaked[i]);
             return radiance * max(dot(n, l), 0.0) * fade;
         }
         #endif
@@ -174,6 +177,8 @@ public sealed unsafe class LightingShader : IDisposable
     private Vector4[] _lightColors = [];
     private Vector4[] _lightDirections = [];
     private float[] _lightCosInner = [];
+    private float[] _lightBaked = NoneBaked;
+    private static readonly float[] NoneBaked = new float[MaxFrameLights];
     private int _lightCount;
     private int _cookieLight = -1;
     private Matrix4x4 _cookieMatrix = Matrix4x4.Identity;
@@ -218,8 +223,11 @@ public sealed unsafe class LightingShader : IDisposable
     }
 
     /// <summary>The camera's lights; the arrays are read when a variant first draws for the camera, so keep them unchanged until then.</summary>
-    public void SetLights(Vector4[] positions, Vector4[] colors, Vector4[] directions, float[] cosInner, int count, int cookieLight, in Matrix4x4 cookieMatrixRaylibLayout)
+    /// <param name="baked">1 for each light the lightmaps hold (a model lit from the lightmap tints those only); none given: none is.</param>
+    public void SetLights(Vector4[] positions, Vector4[] colors, Vector4[] directions, float[] cosInner, int count, int cookieLight, in Matrix4x4 cookieMatrixRaylibLayout,
+        float[]? baked = null)
     {
+        _lightBaked = baked ?? NoneBaked;
         _cameraStamp++;
         _lightPositions = positions;
         _lightColors = colors;
@@ -300,6 +308,7 @@ public sealed unsafe class LightingShader : IDisposable
             Raylib.SetShaderValueV(s, v.LightColor, _lightColors, ShaderUniformDataType.Vec4, _lightCount);
             Raylib.SetShaderValueV(s, v.LightDirection, _lightDirections, ShaderUniformDataType.Vec4, _lightCount);
             Raylib.SetShaderValueV(s, v.LightCosInner, _lightCosInner, ShaderUniformDataType.Float, _lightCount);
+            Raylib.SetShaderValueV(s, v.LightBaked, _lightBaked, ShaderUniformDataType.Float, _lightCount);
         }
         Raylib.SetShaderValue(s, v.CookieLight, _cookieLight, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(s, v.CookieMatrix, _cookieMatrix);

@@ -31,6 +31,7 @@ internal sealed unsafe class LightingVariant : IDisposable
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         LightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         LightCosInner = Raylib.GetShaderLocation(Shader, "lightCosInner");
+        LightBaked = Raylib.GetShaderLocation(Shader, "lightBaked");
         LightTint = Raylib.GetShaderLocation(Shader, "lightTint");
         // GLSL starts a uniform at zero; untinted lamps are the rule.
         if (LightTint >= 0) Raylib.SetShaderValue(Shader, LightTint, Vector3.One, ShaderUniformDataType.Vec3);
@@ -57,7 +58,7 @@ internal sealed unsafe class LightingVariant : IDisposable
     public bool OwnTint;
 
     public readonly int ViewPos, Ambient, FogColor, FogDensity, Time, FxSpeed, FxResolution;
-    public readonly int LightPosition, LightColor, LightDirection, LightCosInner, LightTint, CookieLight, CookieMatrix;
+    public readonly int LightPosition, LightColor, LightDirection, LightCosInner, LightBaked, LightTint, CookieLight, CookieMatrix;
     public readonly int ObjectLightCount, ObjectLights, LightmapBlend, Emission, UvTransform, LightmapScaleOffset;
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -30,7 +30,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Vector4[] _lightColors = new Vector4[LightingShader.MaxFrameLights];
     private readonly Vector4[] _lightDirections = new Vector4[LightingShader.MaxFrameLights];
     private readonly float[] _lightCosInner = new float[LightingShader.MaxFrameLights];
+    private readonly float[] _lightBaked = new float[LightingShader.MaxFrameLights];
     private readonly int[] _objectLights = new int[LightingShader.MaxObjectLights];
+    private readonly ProgramWarmUp _programs = new();
     private RlMaterial _material;
     private RlMaterial _depthMaterial;
     private PendingDraw[] _pending = new PendingDraw[256];
@@ -42,6 +44,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private Texture2D _glowNoise;
     private Texture2D _cookie;
     private int _frameLightCount;
+    private int _cookieLight = -1;
     private EngineRenderTexture? _target;
     private ScreenEffects? _targetEffects;
     private readonly EffectsBufferCache _effectsBuffers = new();
@@ -181,7 +184,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         Vector4 uv = new(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
         if (m.MainTexture is EngineRenderTexture) uv = new Vector4(uv.X, -uv.Y, uv.Z, 1f - uv.W); // stored bottom-up
-        _material.Maps[0].Texture = m.MainTexture is null ? _textures.White : _textures.Get(m.MainTexture);
+        Texture2D main = m.MainTexture is null ? _textures.White : _textures.Get(m.MainTexture);
+        _material.Maps[0].Texture = main;
         _material.Maps[0].Color = ToBytes(m.Color);
 
         bool lightmapped = command.LightmapIndex >= 0 && _lightmapPages is not null && command.LightmapIndex < _lightmapPages[0].Length;
@@ -194,12 +198,50 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         for (int i = 0; i < lightIndices.Length && count < _objectLights.Length; i++)
             if (lightIndices[i] < _frameLightCount) _objectLights[count++] = lightIndices[i];
 
-        (Vector3 Ambient, Vector3 LampTint)? model = ModelLight(m);
+        (Vector3 Ambient, Vector3 LampTint)? model = ModelLight(m, command.World, count);
+        WarmPrograms(mesh, command, m, uv, count, lightmapped, main.Id, model);
         _material.Shader = _lighting.SetObject(_objectLights, count, lightmapped, _frame.LightmapBlend, command.LightmapScaleOffset,
             m.EmissionColor.Rgb, m.Glows, m.Unlit, uv, model?.Ambient, model?.LampTint);
         Raylib.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(RaylibSpace.ToRaylib(command.World)));
         _draws++;
     }
+
+    /// <summary>
+    /// Draws the surface through every program a power change can switch it to that the rasteriser
+    /// has not built yet (see <see cref="ProgramWarmUp"/>); the real draw that follows covers it.
+    /// </summary>
+    private void WarmPrograms(RlMesh mesh, in DrawCommand command, NightPrecinct.Platform.Rendering.Material m, Vector4 uv, int count,
+        bool lightmapped, uint mainTexture, (Vector3 Ambient, Vector3 LampTint)? model)
+    {
+        bool offScreen = _target is not null || _targetEffects is not null;
+        bool cookie = _cookie.Id != 0;
+        bool blending = lightmapped && _frame.LightmapBlend > 0f;
+        int page = lightmapped ? command.LightmapIndex : -1;
+        _programs.Claim(Features(lightmapped, blending, count, m), mainTexture, page, offScreen, cookie);
+        // Lamps go out (or come on where none reached at full power), and the bakes blend.
+        for (int lamps = 0; lamps < 3; lamps++)
+        {
+            // With no lamp lit anywhere the lamp program still gets built: it draws with stale lamp values, and is covered.
+            int lights = lamps switch { 0 => count, 1 => 0, _ => count == 0 ? 1 : -1 };
+            if (lights < 0) continue;
+            for (int blend = 0; blend < (lightmapped ? 2 : 1); blend++)
+            {
+                if (!_programs.Claim(Features(lightmapped, blend == 1, lights, m), mainTexture, page, offScreen, cookie)) continue;
+                if (count == 0 && lights == 1) _objectLights[0] = 0;
+                _material.Shader = _lighting.SetObject(_objectLights, lights, lightmapped, blend == 1 ? float.Epsilon : 0f, command.LightmapScaleOffset,
+                    m.EmissionColor.Rgb, m.Glows, m.Unlit, uv, model?.Ambient, model?.LampTint);
+                Raylib.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(RaylibSpace.ToRaylib(command.World)));
+            }
+        }
+    }
+
+    private static LightingFeatures Features(bool lightmapped, bool blending, int lights, NightPrecinct.Platform.Rendering.Material m) =>
+        LightingShader.Normalize(
+            (lightmapped ? LightingFeatures.Lightmap : 0)
+            | (blending ? LightingFeatures.Blend : 0)
+            | (lights > 0 ? LightingFeatures.Lights : 0)
+            | (m.Glows ? LightingFeatures.Glow : 0)
+            | (m.Unlit ? LightingFeatures.Unlit : 0));
 
     public void EndCamera()
     {
@@ -316,6 +358,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             _lightColors[i] = new Vector4(l.Radiance.Rgb, MathF.Max(l.Range, 0.001f));
             _lightDirections[i] = new Vector4(d, l.SpotCosOuter);
             _lightCosInner[i] = l.SpotCosInner;
+            _lightBaked[i] = l.IsBaked ? 1f : 0f;
             // One projected cookie per camera: the flashlight.
             if (cookieLight < 0 && l.Cookie is { } cookie)
             {
@@ -325,7 +368,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
         }
         _frameLightCount = count;
-        _lighting.SetLights(_lightPositions, _lightColors, _lightDirections, _lightCosInner, count, cookieLight, cookieMatrix);
+        _cookieLight = cookieLight;
+        _lighting.SetLights(_lightPositions, _lightColors, _lightDirections, _lightCosInner, count, cookieLight, cookieMatrix, _lightBaked);
     }
 
     private RenderTexture2D EffectsBuffer(EngineRenderTexture? target)
@@ -344,21 +388,40 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // A floor takes its lamps at a grazing angle; a figure standing on it faces them, so it shows them brighter.
     private const float StandingGain = 3f;
 
+    // How much of a live lamp's light the room throws back onto a model near it, and the height of a model's middle.
+    private const float RealtimeLampBounce = 1.5f;
+    private const float ModelCentreHeight = 1f;
+
     private Vector3 _sceneAmbient;
 
     /// <summary>
     /// The light a moving model that samples the lightmap under it stands in (on the lightmap's curve
     /// and scale, times its falloff), or null for every other model. It drives the model: it is the
-    /// model's ambient in place of the scene's (never below the night air), and the lamps reach it
-    /// only as strongly, and in the colour, that the lightmap shows them there.
+    /// model's ambient in place of the scene's (never below the night air), and the baked lamps reach
+    /// it only as strongly, and in the colour, that the lightmap shows them there. A lamp drawn only
+    /// in real time (a desk lamp the player switches) is in no lightmap, so what it throws back off
+    /// the room round it is added to the ambient here: a model beside it is lit from every side, as
+    /// the walls round it are, not only on the face turned to the bulb.
     /// </summary>
-    private (Vector3 Ambient, Vector3 LampTint)? ModelLight(NightPrecinct.Platform.Rendering.Material m)
+    private (Vector3 Ambient, Vector3 LampTint)? ModelLight(NightPrecinct.Platform.Rendering.Material m, in Matrix4x4 world, int lightCount)
     {
         if (!m.HasProperty(DynamicLightFalloff)) return null;
         Vector4 c = m.GetVector(DynamicLightColor);
         float falloff = m.GetFloat(DynamicLightFalloff);
         var light = new Vector3(Linear(c.X), Linear(c.Y), Linear(c.Z)) * (2f * falloff);
-        return (Vector3.Max(light * StandingGain, _sceneAmbient), Vector3.Min(light / FullLampLight, Vector3.One));
+        Vector3 bounce = Vector3.Zero;
+        Vector3 centre = RaylibSpace.ToRaylib(world.Translation + new Vector3(0f, ModelCentreHeight, 0f));
+        for (int i = 0; i < lightCount; i++)
+        {
+            int index = _objectLights[i];
+            if (_lightBaked[index] > 0f || index == _cookieLight) continue;
+            Vector4 p = _lightPositions[index];
+            if (p.W > 1.5f) continue; // a sun has no room round it
+            Vector4 colour = _lightColors[index];
+            float fade = Math.Clamp(1f - Vector3.Distance(new Vector3(p.X, p.Y, p.Z), centre) / colour.W, 0f, 1f);
+            bounce += new Vector3(colour.X, colour.Y, colour.Z) * (fade * fade * RealtimeLampBounce);
+        }
+        return (Vector3.Max(light * StandingGain + bounce, _sceneAmbient), Vector3.Min(light / FullLampLight, Vector3.One));
     }
 
     private static float Linear(float encoded) => MathF.Pow(MathF.Max(encoded, 0f), 2.2f);

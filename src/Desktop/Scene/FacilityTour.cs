@@ -34,11 +34,21 @@ public sealed class FacilityTour : Component
     private Animatronic? _panda;
     private Vector3 _follow = new(float.NaN);
 
-    // Real frame times while the camera walks the corridor through a power change.
-    private readonly double[] _frameMs = new double[1200];
+    private static readonly EnergyMode[] SwitchModes = [EnergyMode.NoPower, EnergyMode.SecondaryPower, EnergyMode.FullPower];
+
+    // Frames before a change that tell how long a frame of the walk takes then.
+    private const int FramesBefore = 60;
+
+    // Real frame times while the camera walks the corridor, and where each change's frames lie.
+    private readonly double[] _frameMs = new double[3000];
+    private readonly int[] _changeStart = new int[SwitchModes.Length];
+    private readonly int[] _changeEnd = new int[SwitchModes.Length];
+    private readonly int[] _quietStart = new int[2];
+    private readonly int[] _quietEnd = new int[2];
+    private int _changes;
+    private int _quietWalks;
     private int _frames;
-    private int _switchFrame = -1;
-    private bool _walking;
+    private float _walking;
     private long _lastTick;
 
     protected override void FirstActive()
@@ -61,10 +71,10 @@ public sealed class FacilityTour : Component
     protected override void LateUpdate()
     {
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (_walking && _camera is not null)
+        if (_walking != 0f && _camera is not null)
         {
             if (_lastTick != 0 && _frames < _frameMs.Length) _frameMs[_frames++] = (now - _lastTick) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-            _camera.Transform.Position += new Vector3(1.4f * GameTime.DeltaTime, 0f, 0f);
+            _camera.Transform.Position += new Vector3(_walking * 1.4f * GameTime.DeltaTime, 0f, 0f);
         }
         _lastTick = now;
         // Watching the panda from a fixed spot, turning with it.
@@ -81,17 +91,13 @@ public sealed class FacilityTour : Component
         // The power failing along the corridor, lamp by lamp.
         Look(new Vector3(6f, 1.6f, 11.5f), new Vector3(30f, 1.4f, 11.5f));
         yield return Seconds(0.5f);
-        // First, with no pictures taken (saving one stalls its frame): walking the corridor while the
-        // power fails and comes back, timing every frame.
-        _walking = true;
-        yield return Seconds(1f);
-        _switchFrame = _frames;
-        station.StationEnergyMode = EnergyMode.NoPower;
-        yield return Seconds(3f);
-        station.StationEnergyMode = EnergyMode.FullPower;
-        yield return Seconds(3f);
-        _walking = false;
-        ReportSwitch();
+        // First, with no pictures taken (saving one stalls its frame): walking up and down the
+        // corridor, once without a change and then through three changes, timing every frame.
+        yield return Walk(null);
+        yield return Walk(null);
+        foreach (EnergyMode mode in SwitchModes) yield return Walk(mode);
+        _walking = 0f;
+        ReportSwitches();
         Look(new Vector3(6f, 1.6f, 11.5f), new Vector3(30f, 1.4f, 11.5f));
         yield return Seconds(0.5f);
 
@@ -157,8 +163,11 @@ public sealed class FacilityTour : Component
             _follow = new Vector3(6.5f, 1.7f, 15.2f);
             yield return Seconds(0.6f);
             yield return Shot("panda-1-by-the-desk-lamp");
-            _follow = new Vector3(9.5f, 1.7f, 11.8f);
-            yield return Seconds(5.5f);
+            // Watched from down the corridor once it is through B1's door (a picture of it still
+            // in the office would show the corridor wall between).
+            _follow = new Vector3(9.5f, 1.7f, 11.6f);
+            for (float waited = 0f; _panda.Transform.Position.Z > 12.2f && waited < 10f; waited += GameTime.DeltaTime) yield return null;
+            yield return Seconds(1f);
             yield return Shot("panda-2-dark-corridor");
             station.StationEnergyMode = EnergyMode.SecondaryPower;
             _panda.MoveTo(new Vector3(12f, 0f, 11.5f));
@@ -255,21 +264,85 @@ public sealed class FacilityTour : Component
         Done = true;
     }
 
-    // The worst frame from the change to the end of its lamp sequence, against the median frame of the walk.
-    private void ReportSwitch()
+    // One stretch of the corridor, walked away from the start and back (4 s each way). With a mode,
+    // the power changes a second into it; the change's frames run until its lamps have settled.
+    private IEnumerator Walk(EnergyMode? mode)
     {
-        if (_switchFrame < 0 || _frames <= _switchFrame) return;
-        double[] all = _frameMs[.._frames];
-        double[] sorted = (double[])all.Clone();
-        Array.Sort(sorted);
-        double median = sorted[sorted.Length / 2];
-        double worst = 0;
+        StationLightControl station = StationLightControl.instance!;
+        int start = _frames;
+        _walking = 1f;
+        yield return Seconds(1f);
+        if (mode is { } m)
+        {
+            _changeStart[_changes] = _frames;
+            station.StationEnergyMode = m;
+            while (station.IsSwitching) yield return null;
+            for (int i = 0; i < 10; i++) yield return null;
+            _changeEnd[_changes++] = _frames;
+        }
+        while (_frames - start < 240) yield return null;
+        _walking = -1f;
+        while (_frames - start < 480) yield return null;
+        if (mode is null && _quietWalks < _quietStart.Length)
+        {
+            // The first walk also meets every surface of the stretch for the first time; the second is the quiet one.
+            _quietStart[_quietWalks] = start + FramesBefore;
+            _quietEnd[_quietWalks++] = _frames;
+        }
+    }
+
+    // Each change's worst frame against the median of the frames just before it (the same walk,
+    // the same machine load); and the same for a walk with no change, to show what the machine
+    // does on its own.
+    private void ReportSwitches()
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        double worstRatio = 0, worst = 0, worstMedian = 0;
         int worstAt = 0;
-        for (int i = _switchFrame; i < _frames; i++)
-            if (all[i] > worst) { worst = all[i]; worstAt = i - _switchFrame; }
-        NightPrecinct.Platform.Diagnostics.Log.Info("Power switch while walking: worst frame " + worst.ToString("0.0", CultureInfo.InvariantCulture)
-            + " ms (" + worstAt.ToString(CultureInfo.InvariantCulture) + " frames after the change) against a median of "
-            + median.ToString("0.0", CultureInfo.InvariantCulture) + " ms over " + _frames.ToString(CultureInfo.InvariantCulture) + " frames");
+        for (int k = 0; k < _changes; k++)
+        {
+            double median = Median(Math.Max(0, _changeStart[k] - FramesBefore), _changeStart[k]);
+            (double top, int at) = Worst(_changeStart[k], _changeEnd[k]);
+            NightPrecinct.Platform.Diagnostics.Log.Info("Power change to " + SwitchModes[k] + ": worst frame " + top.ToString("0.0", c) + " ms ("
+                + (at - _changeStart[k]).ToString(c) + " frames after the change, " + (_changeEnd[k] - _changeStart[k]).ToString(c)
+                + " frames until the lamps settled) against a median of " + median.ToString("0.0", c) + " ms before it: "
+                + (top / median).ToString("0.00", c) + "x");
+            if (top / median > worstRatio)
+            {
+                worstRatio = top / median;
+                worst = top;
+                worstMedian = median;
+                worstAt = at - _changeStart[k];
+            }
+        }
+        double quietRatio = 0;
+        for (int q = 0; q < _quietWalks; q++)
+        {
+            double median = Median(_quietStart[q] - FramesBefore, _quietStart[q]);
+            (double top, _) = Worst(_quietStart[q], _quietEnd[q]);
+            quietRatio = q == _quietWalks - 1 ? top / median : quietRatio;
+        }
+        NightPrecinct.Platform.Diagnostics.Log.Info("Power switch while walking: worst frame " + worst.ToString("0.0", c)
+            + " ms (" + worstAt.ToString(c) + " frames after the change) against a median of "
+            + worstMedian.ToString("0.0", c) + " ms over " + _frames.ToString(c) + " frames: " + worstRatio.ToString("0.00", c)
+            + "x; a walk with no change: " + quietRatio.ToString("0.00", c) + "x");
+    }
+
+    private double Median(int from, int to)
+    {
+        if (to <= from) return 0;
+        double[] sorted = _frameMs[from..to];
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private (double Ms, int At) Worst(int from, int to)
+    {
+        double worst = 0;
+        int at = from;
+        for (int i = from; i < to; i++)
+            if (_frameMs[i] > worst) { worst = _frameMs[i]; at = i; }
+        return (worst, at);
     }
 
     private static int[] Pair(CardQuestGame game)

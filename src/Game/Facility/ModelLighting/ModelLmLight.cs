@@ -103,6 +103,8 @@ public class ModelLmLight : Component
         _step.Distance = _probeStep;
         _station = StationLightControl.instance;
         if (_station is null) return;
+        // A power change rebuilds and re-reads every model's lighting in one frame; compiled now, not then.
+        CodeWarmUp.Prepare(typeof(ModelLmLight), typeof(LightChanger));
         _onEnergy = OnEnergyChange;
         _station.OnEnergyChange += _onEnergy;
     }

@@ -21,6 +21,8 @@ public class StationLightControl : Component
 
     public const float BlinkSeconds = 0.1f;
 
+    private static readonly WaitForSeconds Blink = new(BlinkSeconds);
+
     /// <summary>Fade of the baked lighting when no main light changes (or it is switched directly).</summary>
     public const float LightmapFadeSeconds = 0.25f;
 
@@ -141,6 +143,9 @@ public class StationLightControl : Component
     protected override void SetUp()
     {
         instance = this;
+        // The night's first power change would otherwise compile all this in the frame the lights go.
+        CodeWarmUp.Prepare(typeof(StationLightControl), typeof(RoomLight), typeof(PulseLight), typeof(ElectricObject),
+            typeof(Interactible_ElectroBox), typeof(EnergyRule), typeof(LightmapBlender));
         _audio = GetComponent<AudioSource>();
         Lightmaps ??= FindLightmaps();
         LightDefauleIntensityState.Clear();
@@ -198,7 +203,7 @@ public class StationLightControl : Component
                 PlaySound(LightBlinkSound);
                 if (sequence == _flickerSequence) _flickerPulse = true;
                 if (state) light.Enabled = true;
-                yield return new WaitForSeconds(BlinkSeconds);
+                yield return Blink;
                 if (!state) light.Enabled = false;
                 pulse.End();
                 for (int v = 0; v < entry.LightSourcesToVisual.Count; v++)
@@ -209,7 +214,7 @@ public class StationLightControl : Component
                     _flickerPulse = false;
                     _flickerDone++;
                 }
-                yield return new WaitForSeconds(BlinkSeconds);
+                yield return Blink;
             }
         }
         finally
