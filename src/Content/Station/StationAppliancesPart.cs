@@ -17,9 +17,9 @@ namespace NightPrecinct.Content.Station;
 /// The station's fittings on their markers: the five telephones (silent until something switches
 /// them on), the B11 shower and the corridor radio that lure the animatronics, the three safes and
 /// the two dock cases with what lies in them (the lockpicks in S-A, the yellow card in S-B, note 14
-/// in S-C, the red card in the first case), the thermometer, the card-game computer in B2 and a
-/// toolbox in B7. Runs after the
-/// pickups are built, so it can put them inside their containers.
+/// in S-C, the red card in the first case), the thermometer, the card-game computer in B2, a
+/// toolbox and a fuse cabinet with a sliding metal door in B7, and a window blind in B1. Runs
+/// after the pickups are built, so it can put them inside their containers.
 /// </summary>
 public sealed class StationAppliancesPart : ILevelPart
 {
@@ -49,6 +49,10 @@ public sealed class StationAppliancesPart : ILevelPart
     private static readonly Material CaseShell = Painted("dock case", Color.FromBytes(40, 44, 50));
     private static readonly Material Crate = Painted("case stand", Color.FromBytes(84, 70, 52));
     private static readonly Material Toolbox = Painted("toolbox", Color.FromBytes(170, 36, 30));
+    private static readonly Material Fuse = Painted("fuse", Color.FromBytes(196, 160, 60));
+    private static readonly Material NightGlass = new("night window") { Color = Color.FromBytes(14, 18, 30), EmissionColor = new Color(0.01f, 0.012f, 0.03f, 1f) };
+    private static readonly Material BlindSlats = Painted("blind", Color.FromBytes(200, 192, 170));
+    private static readonly Material WindowFrame = Painted("window frame", Color.FromBytes(150, 150, 146));
 
     private readonly bool _withSounds;
 
@@ -65,6 +69,14 @@ public sealed class StationAppliancesPart : ILevelPart
     public Interactible_Radio? Radio { get; private set; }
 
     public Interactible_AnswerQuest? Computer { get; private set; }
+
+    public Interactible_MetalDoor? FuseCabinet { get; private set; }
+
+    public Interactible_StateObjects? Blind { get; private set; }
+
+    /// <summary>How long the fuse cabinet's door takes to slide, and how far.</summary>
+    public const float SlideSeconds = 0.7f;
+    public const float SlideDistance = 0.58f;
 
     public void Build(BuiltLevel level, Scene scene, List<LevelError> errors)
     {
@@ -93,6 +105,12 @@ public sealed class StationAppliancesPart : ILevelPart
                     break;
                 case "CardGameComputer":
                     Computer = ComputerAt(marker, level["MinigameMonitor"]);
+                    break;
+                case "FuseCabinet":
+                    FuseCabinet = FuseCabinetAt(marker);
+                    break;
+                case "Blind":
+                    Blind = BlindAt(marker);
                     break;
             }
         }
@@ -310,5 +328,57 @@ public sealed class StationAppliancesPart : ILevelPart
         toolbox.AudioSource = Source(root, 6f);
         toolbox.OpenToolbox = First("Toolbox.OpenToolbox", _withSounds);
         toolbox.CloseToolbox = First("Toolbox.CloseToolbox", _withSounds);
+    }
+
+    // A fuse cabinet on the wall, its steel door sliding aside along the wall to show the fuses.
+    private Interactible_MetalDoor FuseCabinetAt(SceneObject marker)
+    {
+        // The marker stands 0.3 m out from the wall, facing into the room, as the power box's does.
+        SceneObject root = Child(marker, "Fuse cabinet", Vector3.Zero);
+        Box(root, "Back", new Vector3(0f, 0f, -0.28f), new Vector3(0.6f, 0.8f, 0.04f), DarkSteel);
+        Box(root, "Top", new Vector3(0f, 0.39f, -0.15f), new Vector3(0.6f, 0.02f, 0.3f), Steel);
+        Box(root, "Bottom", new Vector3(0f, -0.39f, -0.15f), new Vector3(0.6f, 0.02f, 0.3f), Steel);
+        Box(root, "Left", new Vector3(-0.29f, 0f, -0.15f), new Vector3(0.02f, 0.8f, 0.3f), Steel);
+        Box(root, "Right", new Vector3(0.29f, 0f, -0.15f), new Vector3(0.02f, 0.8f, 0.3f), Steel);
+        for (int row = 0; row < 3; row++)
+            for (int column = 0; column < 4; column++)
+                Box(root, "Fuse", new Vector3(-0.18f + column * 0.12f, 0.22f - row * 0.22f, -0.22f), new Vector3(0.05f, 0.12f, 0.08f), Fuse);
+
+        SceneObject door = Child(root, "Door", new Vector3(0f, 0f, 0.012f));
+        Box(door, "Panel", Vector3.Zero, new Vector3(0.58f, 0.78f, 0.02f), Steel);
+        Box(door, "Grip", new Vector3(0.22f, 0f, 0.02f), new Vector3(0.03f, 0.16f, 0.03f), Chrome);
+        Aim(door, Vector3.Zero, new Vector3(0.6f, 0.8f, 0.06f));
+        ClipPlayer clips = door.AddComponent<ClipPlayer>();
+        clips.PlayAutomatically = false;
+        Vector3 shut = door.Transform.LocalPosition, open = shut + new Vector3(-SlideDistance, 0f, 0.03f);
+        clips.AddClip(new ClipBuilder("Open", SlideSeconds).Move("", 0f, shut).Move("", SlideSeconds, open).Build());
+        clips.AddClip(new ClipBuilder("Close", SlideSeconds).Move("", 0f, open).Move("", SlideSeconds, shut).Build());
+        Source(door, 8f);
+        Interactible_MetalDoor metal = door.AddComponent<Interactible_MetalDoor>();
+        metal.AnimObject = clips;
+        metal.OpenSound = First("MetalDoor.OpenSound", _withSounds);
+        metal.InteractMessage = "PressToOpenDoor";
+        return metal;
+    }
+
+    // A window onto the night with a roller blind: down it covers the glass, up it is a roll at the top.
+    private Interactible_StateObjects BlindAt(SceneObject marker)
+    {
+        const float w = 1.0f, h = 1.0f;
+        SceneObject root = Child(marker, "Window", Vector3.Zero);
+        Box(root, "Glass", Vector3.Zero, new Vector3(w, h, 0.02f), NightGlass);
+        Box(root, "Sill", new Vector3(0f, -h / 2f - 0.03f, 0.04f), new Vector3(w + 0.1f, 0.05f, 0.1f), WindowFrame);
+        Box(root, "Head", new Vector3(0f, h / 2f + 0.03f, 0.02f), new Vector3(w + 0.1f, 0.05f, 0.05f), WindowFrame);
+        SceneObject down = Box(root, "Blind down", new Vector3(0f, 0f, 0.04f), new Vector3(w + 0.02f, h, 0.01f), BlindSlats).SceneObject;
+        SceneObject up = Box(root, "Blind up", new Vector3(0f, h / 2f - 0.06f, 0.06f), new Vector3(w + 0.02f, 0.1f, 0.08f), BlindSlats).SceneObject;
+        Aim(root, new Vector3(0f, 0f, 0.04f), new Vector3(w, h, 0.08f));
+        Interactible_StateObjects blind = root.AddComponent<Interactible_StateObjects>();
+        blind.SwitchSounds = All("StateObject.SwitchSounds", _withSounds);
+        blind.ObjectToHide.Add(down);
+        blind.ObjectToShow.Add(up);
+        blind.InteractMessage = "PressToUse";
+        // Drawn down for the night.
+        blind.IsOn = true;
+        return blind;
     }
 }

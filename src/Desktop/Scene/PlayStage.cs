@@ -14,7 +14,8 @@ namespace NightPrecinct.Desktop.Scene;
 /// play) stands him in the corridor outside B1 with the panda walking at him from a few metres, so
 /// the chase, the kill and the death screen follow within seconds; "panda-away" (free play) has the panda walking away from him down the corridor, for the
 /// flashlight to catch; "cameras" cuts the surveillance
-/// signal as the blackout does; "charger" stands him before the B2 charger, switched on, with the battery at 60 %. For trying those screens by hand
+/// signal as the blackout does; "charger" stands him before the B2 charger, switched on, with the battery at 60 %; "cards" stands him
+/// at the card-game computer, so E sits him down to play. For trying those screens by hand
 /// and for the window tests, which press real keys and buttons on them.
 /// </summary>
 public sealed class PlayStage : Component
@@ -24,8 +25,12 @@ public sealed class PlayStage : Component
     public const string Cameras = "cameras";
     public const string Charger = "charger";
     public const string PandaAway = "panda-away";
+    public const string Cards = "cards";
 
-    public static readonly IReadOnlyList<string> Names = [Note, Panda, Cameras, Charger, PandaAway];
+    public static readonly IReadOnlyList<string> Names = [Note, Panda, Cameras, Charger, PandaAway, Cards];
+
+    // Before the card-game computer, close enough to use its keyboard.
+    private const float ComputerDistance = 0.8f;
 
     // Down the corridor from the player, walking away from him: it has not seen him.
     private static readonly Vector2 PandaAwayStart = new(17f, 11.5f);
@@ -55,6 +60,7 @@ public sealed class PlayStage : Component
             PandaAway => StagePandaAway(Session),
             Cameras => StageCameras(),
             Charger => StageCharger(Session),
+            Cards => StageCards(Session),
             _ => StageNote(Session),
         };
     }
@@ -140,6 +146,25 @@ public sealed class PlayStage : Component
         float eye = session.Rig.ViewCamera.Transform.Position.Y;
         session.Rig.Aiming.SetupRotation(0f, MathF.Atan2(eye - dock.Y, ChargerDistance) * (180f / MathF.PI));
         Log.Info("Stage charger: standing before the charger, switched on");
+        return true;
+    }
+
+    // At the card-game computer in B2, looking down at its keyboard.
+    private static bool StageCards(StationPlaySession session)
+    {
+        var computers = new List<NightPrecinct.Game.Facility.CardGame.Interactible_AnswerQuest>();
+        session.Rig.Handler.SceneObject.Scene!.FindComponents(computers, includeInactive: true);
+        if (computers.Count == 0)
+        {
+            Log.Error("Stage cards: the station has no card-game computer");
+            return true;
+        }
+        Vector3 keyboard = computers[0].Transform.Position;
+        var stand = new Vector3(keyboard.X, 0f, keyboard.Z - ComputerDistance);
+        session.Rig.Handler.Respawn(stand, Quaternion.Identity);
+        float eye = session.Rig.ViewCamera.Transform.Position.Y;
+        session.Rig.Aiming.SetupRotation(0f, MathF.Atan2(eye - keyboard.Y, ComputerDistance) * (180f / MathF.PI));
+        Log.Info("Stage cards: standing at the card-game computer");
         return true;
     }
 }

@@ -76,4 +76,55 @@ public sealed class StationFacilityTests : IClassFixture<StationSceneTests.Loade
         Assert.All(phones, p => Assert.False(p.IsRinging));
         Assert.Single(All<NightPrecinct.Game.Facility.Thermometer>()).Textures.ForEach(t => Assert.NotNull(t));
     }
+
+    private static bool Inside(SceneObject o, float minX, float minZ, float maxX, float maxZ)
+    {
+        System.Numerics.Vector3 p = o.Transform.Position;
+        return p.X > minX && p.X < maxX && p.Z > minZ && p.Z < maxZ;
+    }
+
+    private void Run(float seconds)
+    {
+        for (float t = 0f; t < seconds; t += GameClock.PhysicsStepSeconds) _engine.Frame(GameClock.PhysicsStepSeconds);
+    }
+
+    [Fact]
+    public void B7sFuseCabinet_SlidesItsMetalDoorAsideAndBack()
+    {
+        Interactible_MetalDoor door = Assert.Single(All<Interactible_MetalDoor>());
+        Assert.True(Inside(door.SceneObject, 8f, 3f, 16f, 10f));
+        Assert.True(door.IsOn);
+        Assert.True(door.CanInteract());
+        System.Numerics.Vector3 shut = door.Transform.LocalPosition;
+
+        Assert.True(door.TryInteract(door.SceneObject));
+        Run(StationAppliancesPart.SlideSeconds + 0.2f);
+        Assert.False(door.IsOn);
+        Assert.Equal(NightPrecinct.Platform.Localization.Localization.Get("PressToCloseDoor"), door.InteractMessageWithLocalization);
+        Assert.InRange(System.Numerics.Vector3.Distance(shut, door.Transform.LocalPosition), StationAppliancesPart.SlideDistance - 0.01f, StationAppliancesPart.SlideDistance + 0.05f);
+
+        Assert.True(door.TryInteract(door.SceneObject));
+        Run(StationAppliancesPart.SlideSeconds + 0.2f);
+        Assert.True(door.IsOn);
+        Assert.True(System.Numerics.Vector3.Distance(shut, door.Transform.LocalPosition) < 0.001f);
+    }
+
+    [Fact]
+    public void B1sWindowBlind_IsDownForTheNight_AndEachUseRaisesOrLowersIt()
+    {
+        Interactible_StateObjects blind = Assert.Single(All<Interactible_StateObjects>());
+        Assert.True(Inside(blind.SceneObject, 0f, 13f, 8f, 21f));
+        SceneObject down = Assert.Single(blind.ObjectToHide), up = Assert.Single(blind.ObjectToShow);
+        Assert.True(blind.IsOn);
+        Assert.True(down.ActiveSelf);
+        Assert.False(up.ActiveSelf);
+        Assert.NotEmpty(blind.SwitchSounds);
+
+        Assert.True(blind.TryInteract(blind.SceneObject));
+        Assert.False(down.ActiveSelf);
+        Assert.True(up.ActiveSelf);
+        Assert.True(blind.TryInteract(blind.SceneObject));
+        Assert.True(down.ActiveSelf);
+        Assert.False(up.ActiveSelf);
+    }
 }

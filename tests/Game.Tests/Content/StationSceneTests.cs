@@ -160,7 +160,7 @@ public sealed class StationSceneTests : IClassFixture<StationSceneTests.LoadedSt
         { "DuctExit", 3 }, { "PatrolPoint", 16 }, { "Teleport", 6 }, { "Spawn", 4 }, { "SpawnPoint", 3 }, { "Enemy", 3 },
         { "LockView", 3 }, { "CodeText", 2 }, { "Shower", 1 }, { "Radio", 1 }, { "Monitor", 2 }, { "Thermometer", 1 },
         { "Charger", 1 }, { "CardGameComputer", 1 }, { "Interactable", 1 }, { "WallSwitch", 1 }, { "CinematicPoint", 1 },
-        { "SoundSource", 1 }, { "LookPoint", 1 }, { "Prop", 3 },
+        { "SoundSource", 1 }, { "LookPoint", 1 }, { "Prop", 3 }, { "FuseCabinet", 1 }, { "Blind", 1 },
     };
 
     [Theory]
