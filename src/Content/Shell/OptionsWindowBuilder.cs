@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightPrecinct.Content.Hud;
+using NightPrecinct.Game.Player;
 using NightPrecinct.Game.Shell;
 using NightPrecinct.Game.Shell.Languages;
 using NightPrecinct.Game.Shell.Menu;
@@ -37,6 +38,9 @@ public static class OptionsWindowBuilder
         nameof(Controls.Sprint), nameof(Controls.Action), nameof(Controls.ZoomTablet),
     ];
 
+    /// <summary>Phones and tablets: the on-screen stick and the advert network are theirs.</summary>
+    private static bool TouchDevice => InputHandler.DefaultTouchControlsVisible;
+
     public static OptionsMenu Build(Transform window, MainMenu menu)
     {
         HudStyle.Image("Plate", window, HudStyle.Plate, Centre, Vector2.Zero, new Vector2(940f, 620f), catchesPointer: true);
@@ -68,13 +72,15 @@ public static class OptionsWindowBuilder
     private static GeneralOptionsTab BuildGeneral(Transform tab, MainMenu menu)
     {
         var general = tab.SceneObject.AddComponent<GeneralOptionsTab>();
-        general._titersDropdown = Dropdown(tab, 0, "Options_Subtitles", ["Off", "On"]);
+        int row = 0;
+        general._titersDropdown = Dropdown(tab, row++, "Options_Subtitles", ["Off", "On"]);
         var languages = new string[LanguageNames.All.Count];
         for (int i = 0; i < languages.Length; i++) languages[i] = "Language_" + LanguageNames.All[i];
-        general._languageDropdown = Dropdown(tab, 1, "Options_Language", languages);
-        general._difficultyDropdown = Dropdown(tab, 2, "Options_Difficulty", ["Difficulty_Normal", "Difficulty_Hardcore"]);
-        general._adsDropdown = Dropdown(tab, 3, "Options_Adverts", ["On", "Off"]);
-        general._hintsDropdown = Dropdown(tab, 4, "Options_Hints", ["Off", "On"]);
+        general._languageDropdown = Dropdown(tab, row++, "Options_Language", languages);
+        general._difficultyDropdown = Dropdown(tab, row++, "Options_Difficulty", ["Difficulty_Normal", "Difficulty_Hardcore"]);
+        // Adverts come only with the advert network of phones and tablets; a desktop shows none to switch off.
+        if (TouchDevice) general._adsDropdown = Dropdown(tab, row++, "Options_Adverts", ["On", "Off"]);
+        general._hintsDropdown = Dropdown(tab, row, "Options_Hints", ["Off", "On"]);
         BottomButtons(tab, general, menu);
         return general;
     }
@@ -105,7 +111,8 @@ public static class OptionsWindowBuilder
     private static ControlsOptionsTab BuildControls(Transform tab, MainMenu menu)
     {
         var controls = tab.SceneObject.AddComponent<ControlsOptionsTab>();
-        controls._stickDropdown = Dropdown(tab, 0, "Options_Stick", ["Stick_Floating", "Stick_Fixed"]);
+        // The on-screen stick is there only on a touch screen; a desktop walks with the keys below.
+        if (TouchDevice) controls._stickDropdown = Dropdown(tab, 0, "Options_Stick", ["Stick_Floating", "Stick_Fixed"]);
         RowLabel(tab, 1, "Options_Sensitivity");
         UiSlider slider = UiFactory.CreateSlider("Sensitivity", tab, ControlsOptionsTab.SliderMin, ControlsOptionsTab.SliderMax, Controls.DefaultSensitivity, new Vector2(250f, 20f));
         slider.Rect!.Place(Centre, new Vector2(125f, RowY(1)), new Vector2(250f, 20f));

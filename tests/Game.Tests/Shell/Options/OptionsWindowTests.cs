@@ -31,6 +31,20 @@ public sealed class OptionsWindowTests : SettingsFixture
             if (root.GetComponentInChildren<MainMenu>(includeInactive: true) is { } menu) Menu = menu;
         Options = Menu!._mainMenuWindows!.GetOptionsWindow()!;
         ((QualityOptionsTab)Options.GetTabByType(OptionsTabType.Quality)!).Store = Store;
+        // The rows a touch device has, so their behaviour is tried on a desktop too.
+        var general = Tab<GeneralOptionsTab>(OptionsTabType.General);
+        var controls = Tab<ControlsOptionsTab>(OptionsTabType.Controls);
+        _touchRowsBuilt = general._adsDropdown is not null || controls._stickDropdown is not null;
+        general._adsDropdown ??= UiFactory.CreateDropdown("Adverts", general.SceneObject.Transform, ["On", "Off"]);
+        controls._stickDropdown ??= UiFactory.CreateDropdown("Stick", controls.SceneObject.Transform, ["Floating", "Fixed"]);
+    }
+
+    private readonly bool _touchRowsBuilt;
+
+    [Fact]
+    public void A_desktop_shows_no_adverts_and_no_stick_row()
+    {
+        Assert.Equal(NightPrecinct.Game.Player.InputHandler.DefaultTouchControlsVisible, _touchRowsBuilt);
     }
 
     private MainMenu Menu { get; }
