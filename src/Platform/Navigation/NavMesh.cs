@@ -17,6 +17,7 @@ public sealed class NavMesh
     private readonly TileBaker _baker = new();
     private readonly TileMesh[] _tiles;
     private readonly TileMesh[] _staticTiles;
+    private readonly bool[] _rebaked;
     private readonly TileLinker _linker = new();
     private readonly List<int> _dirtyTiles = new();
     private readonly List<int> _relinkTiles = new();
@@ -37,6 +38,7 @@ public sealed class NavMesh
         _source = source;
         _tiles = new TileMesh[source.TileCount];
         _staticTiles = new TileMesh[source.TileCount];
+        _rebaked = new bool[source.TileCount];
         _tileFirstPolygon = new int[source.TileCount];
         _tilePolygonCount = new int[source.TileCount];
         _pathSearch = new PathSearch(this);
@@ -51,7 +53,9 @@ public sealed class NavMesh
             _tiles[t].CopyFrom(_staticTiles[t]);
         }
 
-        for (int t = 0; t < _tiles.Length; t++) _linker.Link(_tiles, t, source.TilesX, source.TilesZ);
+        Array.Fill(_rebaked, true);
+        for (int t = 0; t < _tiles.Length; t++) _linker.Link(_tiles, t, source.TilesX, source.TilesZ, _rebaked);
+        Array.Fill(_rebaked, false);
         foreach (TileMesh tile in _tiles) tile.ReserveCarvingRoom();
         _baker.ReserveCarvingRoom();
         _linker.Reserve();
@@ -312,7 +316,9 @@ public sealed class NavMesh
             if (z + 1 < _source.TilesZ) AddRelink(tile + _source.TilesX);
         }
 
-        foreach (int tile in _relinkTiles) _linker.Link(_tiles, tile, _source.TilesX, _source.TilesZ);
+        foreach (int tile in _dirtyTiles) _rebaked[tile] = true;
+        foreach (int tile in _relinkTiles) _linker.Link(_tiles, tile, _source.TilesX, _source.TilesZ, _rebaked);
+        foreach (int tile in _dirtyTiles) _rebaked[tile] = false;
         RebakedTileCount += _dirtyTiles.Count;
         Assemble();
     }

@@ -36,10 +36,13 @@ internal sealed class PolygonMerger
 
     public void Merge(List<WorkPolygon> polygons, List<Vector3> vertices, List<SourcePolygon> sources)
     {
-        IndexEdges(polygons);
+        // Fresh pieces only border fresh ones and the kept polygons beside the cut (those marked
+        // for junctions): the merge never needs the edges of the others.
+        IndexEdges(polygons, onlyNearCuts: true);
         _candidates.Clear();
         for (int p = 0; p < polygons.Count; p++)
         {
+            if (!polygons[p].NeedsSplit) continue;
             List<int> loop = polygons[p].Loop;
             for (int i = 0; i < loop.Count; i++)
             {
@@ -68,15 +71,15 @@ internal sealed class PolygonMerger
         }
 
         DropStraightVertices(polygons, vertices);
-        IndexEdges(polygons);
+        IndexEdges(polygons, onlyNearCuts: false);
     }
 
-    private void IndexEdges(List<WorkPolygon> polygons)
+    private void IndexEdges(List<WorkPolygon> polygons, bool onlyNearCuts)
     {
         _edgeOwner.Clear();
         for (int p = 0; p < polygons.Count; p++)
         {
-            if (polygons[p].Alive) AddEdges(polygons[p].Loop, p);
+            if (polygons[p].Alive && (polygons[p].NeedsSplit || !onlyNearCuts)) AddEdges(polygons[p].Loop, p);
         }
 
         _largestEdgeCount = Math.Max(_largestEdgeCount, _edgeOwner.Count);

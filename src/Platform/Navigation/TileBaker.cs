@@ -17,6 +17,11 @@ internal sealed class TileBaker
     private readonly List<List<Vector2>> _nextPieces = new();
     private readonly List<int> _pieceSources = new();
     private readonly List<bool> _pieceFresh = new();
+    private readonly List<bool> _pieceSplit = new();
+    private readonly List<int> _pieceStatic = new();
+    private TileMesh? _seed;
+    private readonly List<bool> _staticCut = new();
+    private readonly List<int> _staticPiece = new();
     private readonly List<List<Vector2>> _tilePieces = new();
     private readonly VertexWelder _welder = new();
     private readonly PolygonMerger _merger = new();
@@ -52,12 +57,20 @@ internal sealed class TileBaker
         }
 
         mesh.Clear();
-        Finish(source, mesh, min, max);
+        Finish(source, mesh, min, max, staticMesh);
     }
 
-    private void Finish(NavMeshSource source, TileMesh mesh, Vector2 min, Vector2 max)
+    // With a static bake given, its corners are welded first under their own ids, so the polygons
+    // kept whole take their loops as they are and only cut pieces look for their corners.
+    private void Finish(NavMeshSource source, TileMesh mesh, Vector2 min, Vector2 max, TileMesh? staticMesh = null)
     {
+        _seed = staticMesh;
         _welder.Reset(min, max);
+        if (_seed is not null)
+        {
+            foreach (Vector3 corner in _seed.Vertices) _welder.AddDistinct(corner);
+        }
+
         BuildWorkPolygons(source);
         SplitAtJunctions();
         _merger.Merge(_work, _welder.Vertices, source.Polygons);
@@ -73,6 +86,8 @@ internal sealed class TileBaker
         _tilePieces.Clear();
         _pieceSources.Clear();
         _pieceFresh.Clear();
+        _pieceSplit.Clear();
+        _pieceStatic.Clear();
     }
 
     /// <summary>
@@ -86,6 +101,10 @@ internal sealed class TileBaker
         _nextPieces.EnsureCapacity(2 * _nextPieces.Capacity);
         _pieceSources.EnsureCapacity(2 * _pieceSources.Capacity);
         _pieceFresh.EnsureCapacity(2 * _pieceFresh.Capacity);
+        _pieceSplit.EnsureCapacity(2 * _pieceSplit.Capacity);
+        _pieceStatic.EnsureCapacity(2 * _pieceSplit.Capacity);
+        _staticCut.EnsureCapacity(2 * _pieceFresh.Capacity);
+        _staticPiece.EnsureCapacity(2 * _pieceFresh.Capacity);
         _tilePieces.EnsureCapacity(2 * _tilePieces.Capacity);
         _work.EnsureCapacity(2 * _work.Capacity);
         _found.EnsureCapacity(2 * _found.Capacity);
@@ -122,6 +141,8 @@ internal sealed class TileBaker
                 _tilePieces.Add(piece);
                 _pieceSources.Add(p);
                 _pieceFresh.Add(true);
+                _pieceSplit.Add(true);
+                _pieceStatic.Add(-1);
             }
         }
 
@@ -129,31 +150,64 @@ internal sealed class TileBaker
     }
 
     // The static polygons with every carving footprint that blocks them cut out; false when none
-    // was cut (the static bake stands as it is).
+    // was cut (the static bake stands as it is). A cut polygon's pieces and the uncut polygons
+    // beside it (whose edges the cut may end on) are the only ones checked for junctions.
     private bool CutStaticPieces(NavMeshSource source, TileMesh staticMesh, Vector2 min, Vector2 max)
     {
         float agentHeight = source.Settings.AgentHeight;
         bool anyCut = false;
-        foreach (TilePolygon tp in staticMesh.Polygons)
+        _staticCut.Clear();
+        _staticPiece.Clear();
+        ReadOnlySpan<NavPolygon> flat = staticMesh.FlatSpan;
+        for (int s = 0; s < staticMesh.Polygons.Count; s++)
         {
+            TilePolygon tp = staticMesh.Polygons[s];
             SourcePolygon polygon = source.Polygons[tp.Source];
+            // The outline is only written out for a footprint near enough to cut it; a polygon
+            // kept whole takes its loop straight from the static bake.
             List<Vector2> outline = _pool.Rent();
-            for (int i = 0; i < tp.Count; i++) outline.Add(Geometry2D.Flat(staticMesh.Vertices[staticMesh.Loops[tp.FirstIndex + i]]));
             _pieces.Clear();
             _pieces.Add(outline);
             bool cut = false;
-            foreach (CarvingObstacle obstacle in source.Carving) cut |= SubtractFromPieces(obstacle.Footprint, polygon, agentHeight, min, max);
+            foreach (CarvingObstacle obstacle in source.Carving)
+            {
+                Footprint footprint = obstacle.Footprint;
+                if (footprint.Min.X >= flat[s].Max.X || footprint.Max.X <= flat[s].Min.X || footprint.Min.Y >= flat[s].Max.Y || footprint.Max.Y <= flat[s].Min.Y) continue;
+                if (outline.Count == 0)
+                {
+                    for (int i = 0; i < tp.Count; i++) outline.Add(Geometry2D.Flat(staticMesh.Vertices[staticMesh.Loops[tp.FirstIndex + i]]));
+                }
+
+                cut |= SubtractFromPieces(footprint, polygon, agentHeight, min, max);
+            }
+
+            _staticCut.Add(cut);
+            _staticPiece.Add(_tilePieces.Count);
             foreach (List<Vector2> piece in _pieces)
             {
                 _tilePieces.Add(piece);
                 _pieceSources.Add(tp.Source);
                 _pieceFresh.Add(cut);
+                _pieceSplit.Add(cut);
+                _pieceStatic.Add(cut ? -1 : s);
             }
 
             anyCut |= cut;
         }
 
         _pieces.Clear();
+        for (int s = 0; s < staticMesh.Polygons.Count; s++)
+        {
+            if (!_staticCut[s]) continue;
+            TilePolygon tp = staticMesh.Polygons[s];
+            for (int i = 0; i < tp.Count; i++)
+            {
+                int across = staticMesh.Neighbours[tp.FirstIndex + i];
+                // An uncut polygon is kept whole: its one piece is its outline.
+                if (across >= 0 && !_staticCut[across]) _pieceSplit[_staticPiece[across]] = true;
+            }
+        }
+
         return anyCut;
     }
 
@@ -204,6 +258,17 @@ internal sealed class TileBaker
             work.Loop.Clear();
             work.Source = _pieceSources[i];
             work.Fresh = _pieceFresh[i];
+            work.NeedsSplit = _pieceSplit[i];
+            int kept = _pieceStatic[i];
+            if (kept >= 0)
+            {
+                TilePolygon whole = _seed!.Polygons[kept];
+                for (int k = 0; k < whole.Count; k++) work.Loop.Add(_seed.Loops[whole.FirstIndex + k]);
+                _work.Add(work);
+                work.Alive = true;
+                continue;
+            }
+
             foreach (Vector2 point in _tilePieces[i])
             {
                 int id = _welder.Add(polygon.Lift(point));
@@ -231,6 +296,7 @@ internal sealed class TileBaker
     {
         foreach (WorkPolygon work in _work)
         {
+            if (!work.NeedsSplit) continue;
             _split.Clear();
             List<int> loop = work.Loop;
             for (int i = 0; i < loop.Count; i++)

@@ -35,28 +35,54 @@ internal sealed class TileLinker
     /// <summary>Twice the room the busiest tile needed, so re-linking carved tiles allocates nothing.</summary>
     public void Reserve() => _pending.EnsureCapacity(2 * _pending.Capacity);
 
-    /// <summary>Re-makes every link (and its portal) of polygons in <paramref name="tile"/>.</summary>
-    public void Link(TileMesh[] tiles, int tile, int tilesX, int tilesZ)
+    /// <summary>
+    /// Re-makes the links (and portals) of polygons in <paramref name="tile"/>. Links into tiles
+    /// that were not re-baked (<paramref name="rebaked"/>), from a tile that was not either, are
+    /// kept as they are: a neighbour of a carved tile matches only the side it shares with it again.
+    /// </summary>
+    public void Link(TileMesh[] tiles, int tile, int tilesX, int tilesZ, bool[] rebaked)
     {
         TileMesh mesh = tiles[tile];
         _pending.Clear();
-        for (int p = 0; p < mesh.Polygons.Count; p++)
+        int x = tile % tilesX;
+        int z = tile / tilesX;
+        int west = x > 0 ? tile - 1 : -1;
+        int east = x + 1 < tilesX ? tile + 1 : -1;
+        int south = z > 0 ? tile - tilesX : -1;
+        int north = z + 1 < tilesZ ? tile + tilesX : -1;
+        if (!rebaked[tile]) KeepLinks(mesh, rebaked);
+        else
         {
-            TilePolygon tp = mesh.Polygons[p];
-            for (int i = 0; i < tp.Count; i++)
+            for (int p = 0; p < mesh.Polygons.Count; p++)
             {
-                int across = mesh.Neighbours[tp.FirstIndex + i];
-                if (across >= 0) _pending.Add((p, new TileLink(tile, across, i, 0f, 1f)));
+                TilePolygon tp = mesh.Polygons[p];
+                for (int i = 0; i < tp.Count; i++)
+                {
+                    int across = mesh.Neighbours[tp.FirstIndex + i];
+                    if (across >= 0) _pending.Add((p, new TileLink(tile, across, i, 0f, 1f)));
+                }
             }
         }
 
-        int x = tile % tilesX;
-        int z = tile / tilesX;
-        if (x > 0) Across(mesh.Sides[West], tiles[tile - 1].Sides[East], tile - 1, alongX: false);
-        if (x + 1 < tilesX) Across(mesh.Sides[East], tiles[tile + 1].Sides[West], tile + 1, alongX: false);
-        if (z > 0) Across(mesh.Sides[South], tiles[tile - tilesX].Sides[North], tile - tilesX, alongX: true);
-        if (z + 1 < tilesZ) Across(mesh.Sides[North], tiles[tile + tilesX].Sides[South], tile + tilesX, alongX: true);
+        if (west >= 0 && (rebaked[tile] || rebaked[west])) Across(mesh.Sides[West], tiles[west].Sides[East], west, alongX: false);
+        if (east >= 0 && (rebaked[tile] || rebaked[east])) Across(mesh.Sides[East], tiles[east].Sides[West], east, alongX: false);
+        if (south >= 0 && (rebaked[tile] || rebaked[south])) Across(mesh.Sides[South], tiles[south].Sides[North], south, alongX: true);
+        if (north >= 0 && (rebaked[tile] || rebaked[north])) Across(mesh.Sides[North], tiles[north].Sides[South], north, alongX: true);
         Store(tiles, mesh);
+    }
+
+    // The links of a tile that was not re-baked into tiles that were not either: still valid.
+    private void KeepLinks(TileMesh mesh, bool[] rebaked)
+    {
+        ReadOnlySpan<NavPolygon> polygons = mesh.FlatSpan;
+        for (int p = 0; p < polygons.Length; p++)
+        {
+            for (int l = polygons[p].FirstLink; l < polygons[p].FirstLink + polygons[p].LinkCount; l++)
+            {
+                TileLink link = mesh.Links[l];
+                if (!rebaked[link.TargetTile]) _pending.Add((p, link));
+            }
+        }
     }
 
     private void Across(List<BorderEdge> mine, List<BorderEdge> theirs, int theirTile, bool alongX)

@@ -63,6 +63,21 @@ internal sealed class VertexWelder
         return id;
     }
 
+    /// <summary>
+    /// Adds a point known to lie farther than the tolerance from every vertex so far (the corners
+    /// of an earlier bake of the tile, welded then), without looking; ids follow the order added.
+    /// </summary>
+    public int AddDistinct(Vector3 point)
+    {
+        CellOf(point.X, point.Z, out int cx, out int cz);
+        int id = _vertices.Count;
+        _vertices.Add(point);
+        int cell = cz * _cellsX + cx;
+        _next.Add(_heads[cell]);
+        _heads[cell] = id;
+        return id;
+    }
+
     /// <summary>Vertices lying inside the segment from a to b (ends excluded), in order from a.</summary>
     public void CollectOnSegment(int a, int b, List<int> found, List<float> parameters)
     {

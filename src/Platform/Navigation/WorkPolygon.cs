@@ -14,4 +14,10 @@ internal sealed class WorkPolygon
     /// as they go: only pairs with a fresh piece are worth trying to merge again.
     /// </summary>
     public bool Fresh { get; set; }
+
+    /// <summary>
+    /// Its edges may hold another piece's corner: a piece cut now, or a kept polygon beside a cut
+    /// one. Kept polygons elsewhere already share exact edges with their neighbours.
+    /// </summary>
+    public bool NeedsSplit { get; set; }
 }
