@@ -57,7 +57,8 @@ public static class QuestBoardBuilder
             game.CardList.Add(new GameCard { UIBorderImage = frame, UIImage = picture });
         }
 
-        HudStyle.LocalizedLabel("Actions Caption", board, "Quest_Moves", 18f, TextAnchor.MiddleRight, new Vector2(1f, 1f), new Vector2(-90f, -24f), new Vector2(160f, 30f), HudStyle.DimText);
+        // The caption ends a few pixels short of where the count begins.
+        HudStyle.LocalizedLabel("Actions Caption", board, "Quest_Moves", 18f, TextAnchor.MiddleRight, new Vector2(1f, 1f), new Vector2(-154f, -24f), new Vector2(160f, 30f), HudStyle.DimText);
         game.ActionCountText = HudStyle.Label("Actions", board, "24", 24f, TextAnchor.MiddleLeft, new Vector2(1f, 1f), new Vector2(-36f, -24f), new Vector2(60f, 30f));
 
         UiImage root = HudStyle.Image("End Message", board, new UiColor(0.05f, 0.05f, 0.06f, 0.92f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(520f, 180f));

@@ -4,6 +4,7 @@ using NightPrecinct.Game.Facility.ModelLighting;
 using NightPrecinct.Game.Facility.Power;
 using NightPrecinct.Game.Services;
 using NightPrecinct.Platform.Core;
+using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
 using Xunit;
@@ -90,6 +91,38 @@ public sealed class ModelLightingTests : IDisposable
         light.Refresh(force: true);
         for (int i = 0; i < 8; i++) _engine.Frame(Frame);
         Assert.Equal(1f - 0.7f * 0.7f, light._currentColor.R, 3);
+    }
+
+    [Fact]
+    public void OverABakedFloorWhoseLightmapsAreMissing_TheModelTurnsWhite_AndSaysSoOnce()
+    {
+        // Two baked tiles batched together, as the station's floor is, and no lightmaps loaded.
+        var tileMaterial = new Material("baked floor");
+        var tiles = new List<MeshRenderer>();
+        for (int i = 0; i < 2; i++)
+        {
+            var tile = new SceneObject("Tile " + i);
+            tile.Transform.Position = new Vector3(i * 2f, 0.05f, 0f);
+            tile.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, 2f);
+            MeshRenderer r = tile.AddComponent<MeshRenderer>();
+            Mesh mesh = MeshBuilder.Box(new Vector3(2f, 0.1f, 2f), "tile");
+            mesh.SetLightmapUvs(new Vector2[mesh.VertexCount], Vector2.One);
+            r.Mesh = mesh;
+            r.Material = tileMaterial;
+            r.IsStatic = true;
+            r.LightmapIndex = 0;
+            tiles.Add(r);
+        }
+        Assert.NotEmpty(StaticBatching.Combine(tiles, _engine.ActiveScene));
+
+        using LogCapture log = Log.Capture();
+        ModelLmLight light = Light();
+        light.SetCurrentColor(new Color(0f, 0f, 0f, 1f));
+        light.Refresh(force: true);
+        for (int i = 0; i < 8; i++) _engine.Frame(Frame);
+        Assert.Equal(1f, light._currentColor.R, 3);
+        light.Refresh(force: true);
+        Assert.Equal(1, log.Count("Can not read lightmap. Lightmap is null"));
     }
 
     [Fact]

@@ -16,6 +16,12 @@ public sealed class RealInputSmokeTests
     private const int ResumeY = 271;
     private const int RestartY = 400;
 
+    // The card board: the first two cards of the top row, and Back.
+    private const int FirstCardX = 340;
+    private const int SecondCardX = 460;
+    private const int TopRowY = 250;
+    private const int QuestBackY = 570;
+
     // Generous: the machine may be busy, and a slow frame only makes the game later, never wrong.
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
@@ -71,6 +77,33 @@ public sealed class RealInputSmokeTests
         Assert.True(game.WaitFor("LoadScene requested: 2_PoliceStation", Soon, before), "Restart did not reload the station:\n" + game.Output);
         // The station is played again: once loaded, its pause menu answers the keys.
         Assert.True(PressUntil(game, "Escape", "Paused", Long), "the station did not play on after the restart:\n" + game.Output);
+        AssertClean(game);
+    }
+
+    [XdotoolFact]
+    public void The_card_game_is_played_with_clicks_and_left_with_its_Back_button_and_sat_at_again_with_E()
+    {
+        using var temp = new TempFolder();
+        using LiveGame game = LiveGame.Start(temp.Path, "--scene", "2_PoliceStation", "--stage", "cards", "--seconds", "240");
+        Assert.True(game.WaitForWindow(), "no window:\n" + game.Output);
+        Assert.True(game.WaitFor("Stage cards", Soon), "the computer was not staged:\n" + game.Output);
+        // The prompt needs the aim to settle on the keyboard.
+        Thread.Sleep(2500);
+        Assert.True(PressUntil(game, "e", "Card game dealt"), "E did not sit down at the computer:\n" + game.Output);
+        Thread.Sleep(1000);
+
+        int before = game.Output.Length;
+        game.Click(FirstCardX, TopRowY);
+        game.Click(SecondCardX, TopRowY);
+        Assert.True(game.WaitFor("Card game turn judged: 23 actions left", Soon, before), "two clicks did not turn two cards:\n" + game.Output);
+        Thread.Sleep(1000);
+
+        before = game.Output.Length;
+        game.Click(MiddleX, QuestBackY);
+        Assert.True(game.WaitFor("Card game left", Soon, before), "Back did not leave the game:\n" + game.Output);
+        Thread.Sleep(1000);
+        // Back at the computer, a fresh deal.
+        Assert.True(PressUntil(game, "e", "Card game dealt"), "E did not sit down again:\n" + game.Output);
         AssertClean(game);
     }
 

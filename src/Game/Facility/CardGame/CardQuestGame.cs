@@ -95,11 +95,13 @@ public class CardQuestGame : Component
             gameStatus = value;
             if (value == CardQuestGameStatus.Win)
             {
+                Log.Info("Card game won");
                 PlaySound(WinSound);
                 _quest?.WinQuest();
             }
             else if (value == CardQuestGameStatus.Failed)
             {
+                Log.Info("Card game lost");
                 PlaySound(LoseSound);
                 _quest?.LoseQuest();
             }
@@ -148,6 +150,7 @@ public class CardQuestGame : Component
         if (player?.GetComponent<MouseLock>() is { } mouse) mouse.IsLock = true;
         PlayerInterface.instance?.StateQuestGame(false);
         if (_quest is not null) _quest.InGame = false;
+        Log.Info("Card game left");
     }
 
     public void PlaySound(AudioClip? clip)
@@ -183,6 +186,7 @@ public class CardQuestGame : Component
             CardList[i].ResetCard();
             CardList[i].ResetMarks();
         }
+        Log.Info("Card game dealt");
     }
 
     protected override void SetUp()
@@ -220,6 +224,7 @@ public class CardQuestGame : Component
     private IEnumerator JudgeTurn()
     {
         Actions = actions - 1;
+        Log.Info("Card game turn judged: " + actions.ToString(System.Globalization.CultureInfo.InvariantCulture) + " actions left");
         if (actions == 0)
         {
             Status = CardQuestGameStatus.Failed;
