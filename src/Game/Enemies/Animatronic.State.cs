@@ -39,6 +39,8 @@ public partial class Animatronic
         _currentAttempt = 0;
         LookWeight = 0f;
         Audio?.Stop();
+        // Killing or shut down, it holds its place: others walk round it instead of asking it to make way.
+        if (Agent is not null) Agent.ObstacleAvoidance = value is not (AnimatronicState.Attack or AnimatronicState.Offline);
 
         switch (value)
         {

@@ -168,6 +168,23 @@ public sealed class AnimatronicStateTests : IDisposable
         Assert.Equal(1f, Panda.Agent.StoppingDistance);
     }
 
+    // Killing or shut down, it holds its place: others walk round it and never ask it to make way.
+    [Theory]
+    [InlineData(AnimatronicState.Attack, false)]
+    [InlineData(AnimatronicState.Offline, false)]
+    [InlineData(AnimatronicState.Wait, true)]
+    [InlineData(AnimatronicState.Chase, true)]
+    public void Its_agent_gives_way_in_every_state_but_the_kill_and_the_shutdown(AnimatronicState state, bool avoids)
+    {
+        Panda.StateEx = AnimatronicState.Patrol;
+        Assert.True(Panda.Agent!.ObstacleAvoidance);
+        Panda.StateEx = state;
+        Assert.Equal(avoids, Panda.Agent.ObstacleAvoidance);
+        if (state != AnimatronicState.Offline) return;
+        Panda.StateEx = AnimatronicState.Patrol;
+        Assert.True(Panda.Agent.ObstacleAvoidance);
+    }
+
     [Fact]
     public void A_new_sighting_during_the_chase_keeps_the_loss_timer()
     {

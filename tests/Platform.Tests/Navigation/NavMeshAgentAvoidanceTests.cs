@@ -101,6 +101,30 @@ public sealed class NavMeshAgentAvoidanceTests(ITestOutputHelper output)
         Assert.True(Vector3.Distance(player.Transform.Position, goal) <= 0.05f, $"the body stands at {player.Transform.Position}");
     }
 
+    // A chase ends at the player: the body it runs for is not dodged, only not walked into.
+    [Fact]
+    public void An_agent_running_for_a_body_goes_straight_at_it_and_stops_short()
+    {
+        using var world = new AgentWorld(AgentWorld.Corridor());
+        NavMeshAgent chaser = Walker(world, new Vector3(2f, 0f, 1f), speed: 5f);
+        chaser.StoppingDistance = 2f;
+        var player = new SceneObject("Player");
+        player.Transform.Position = new Vector3(15f, 0.9f, 1f);
+        player.AddComponent<NavMeshAvoidanceObstacle>().Radius = Radius;
+        float widest = 0f;
+        int frames = world.RunUntil(() =>
+        {
+            chaser.SetDestination(player.Transform.Position);
+            widest = MathF.Max(widest, MathF.Abs(chaser.Transform.Position.Z - 1f));
+            return chaser.HasPath && chaser.RemainingDistance <= chaser.StoppingDistance && chaser.Velocity.Length() < 0.05f;
+        }, maxFrames: 10 * 60);
+
+        output.WriteLine($"{frames * AgentWorld.Frame:F2} s, widest {widest * 100f:F1} cm off the line, stopped at {chaser.Transform.Position}");
+        Assert.True(frames < 10 * 60, "the chaser never stopped");
+        Assert.True(widest < 0.05f, $"the chaser swerved {widest * 100f:F1} cm");
+        Assert.True(Flat(chaser.Transform.Position - player.Transform.Position).Length() >= 2f * Radius);
+    }
+
     [Fact]
     public void An_agent_without_avoidance_is_still_walked_round()
     {

@@ -71,6 +71,9 @@ internal sealed class LocalAvoidance
 
     private const int Directions = 16;
 
+    /// <summary>A body this near an agent's destination is what it is heading for.</summary>
+    private const float GoalReach = 1f;
+
     // Angles (degrees) round the wanted direction and shares of the wanted speed tried by steering,
     // positive angles first so that two agents meeting head-on both pass on the same hand.
     private static readonly float[] Angles = [0f, 15f, -15f, 30f, -30f, 50f, -50f, 70f, -70f, 90f, -90f, 115f, -115f, 140f, -140f, 180f];
@@ -541,13 +544,19 @@ internal sealed class LocalAvoidance
         return 1f - Math.Clamp(Flat(hit.Position - from).Length() / length, 0f, 1f);
     }
 
+    // Those near enough to steer round. A body the agent is heading for and means to stop short
+    // of (a chase ends two metres from the player) is not dodged; contact still stops it.
     private void FindNear(int i, float top)
     {
         _nearCount = 0;
         ref Entry e = ref _entries[i];
+        NavMeshAgent agent = e.Agent!;
+        Vector3 destination = agent.Destination;
         for (int j = 0; j < _count; j++)
         {
             if (j == i || !SameLevel(e.Position, _entries[j].Position)) continue;
+            if (_entries[j].Body is not null && agent.StoppingDistance >= e.Radius + _entries[j].Radius
+                && Flat(_entries[j].Position - destination).LengthSquared() < GoalReach * GoalReach) continue;
             float reach = e.Radius + _entries[j].Radius + (top + Flat(_entries[j].Velocity).Length()) * Horizon;
             if (Flat(_entries[j].Position - e.Position).LengthSquared() > reach * reach) continue;
             if (_nearCount == _near.Length) Array.Resize(ref _near, _near.Length * 2);

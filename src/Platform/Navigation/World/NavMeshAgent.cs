@@ -101,7 +101,8 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>
     /// Whether the agent steers round other agents and avoidance bodies and gives way when it
-    /// stands blocked (default true). Off, others still see it, and it walks its path regardless.
+    /// stands blocked (default true). Off, others still see it and walk round it, it is never asked
+    /// to make way, and it walks its path regardless.
     /// </summary>
     public bool ObstacleAvoidance { get; set; } = true;
 
