@@ -24,12 +24,19 @@ public partial class UILocalization : Component
     /// <summary>
     /// Makes <paramref name="label"/> show the text of <paramref name="key"/> from now on (its own
     /// localizer, added when it has none); a null or empty key leaves the label to code that sets its text.
+    /// Returns the label's localizer, or null when it has none.
     /// </summary>
-    public static UILocalization Localize(UiText label, string? key)
+    public static UILocalization? Localize(UiText label, string? key)
     {
-        UILocalization localizer = label.GetComponent<UILocalization>() ?? label.SceneObject.AddComponent<UILocalization>();
-        localizer.LocalizationID = key ?? string.Empty;
-        if (!string.IsNullOrEmpty(key)) label.Text = GameLocalization.Get(key);
+        UILocalization? localizer = label.GetComponent<UILocalization>();
+        if (string.IsNullOrEmpty(key))
+        {
+            if (localizer is not null) localizer.LocalizationID = string.Empty;
+            return localizer;
+        }
+        localizer ??= label.SceneObject.AddComponent<UILocalization>();
+        localizer.LocalizationID = key;
+        label.Text = GameLocalization.Get(key);
         return localizer;
     }
 
