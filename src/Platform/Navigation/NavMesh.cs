@@ -27,6 +27,7 @@ public sealed class NavMesh
     private readonly int[] _tilePolygonCount;
     private readonly PathSearch _pathSearch;
     private readonly EdgeSearch _edgeSearch;
+    private readonly PolygonGrid _grid = new();
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private NavPolygon[] _polygons = Array.Empty<NavPolygon>();
     private NavLink[] _links = Array.Empty<NavLink>();
@@ -72,13 +73,14 @@ public sealed class NavMesh
     public Vector3 SearchExtents { get; set; } = new(1f, 2f, 1f);
 
     /// <summary>
-    /// Polygons a path search may expand before it gives up and returns the partial path to the
-    /// explored point nearest the target. Bounds the cost of a target cut off from the start on any
-    /// mesh size; the station (under 600 polygons) never reaches it. Default 1024.
+    /// Search nodes (stretches of portals) a path search may expand before it gives up and returns
+    /// the partial path to the explored point nearest the target: a backstop for very large
+    /// meshes. The station's longest paths need under a thousand. A target the start cannot reach
+    /// at all is known before searching and costs at most 256 nodes, whatever this says. Default 4096.
     /// </summary>
-    public int SearchNodeLimit { get; set; } = 1024;
+    public int SearchNodeLimit { get; set; } = 4096;
 
-    /// <summary>Polygons the last path search expanded.</summary>
+    /// <summary>Search nodes the last path search expanded.</summary>
     internal int LastSearchExpanded => _pathSearch.ExpandedCount;
 
     public NavMeshBuildSettings Settings => _source.Settings;
@@ -101,6 +103,8 @@ public sealed class NavMesh
     internal NavPortal[] Portals => _portals;
 
     internal Vector3[] Vertices => _vertices;
+
+    internal PolygonGrid Grid => _grid;
 
     public int GetPolygonVertexCount(int polygon) => _polygons[polygon].VertexCount;
 
@@ -198,59 +202,32 @@ public sealed class NavMesh
         return true;
     }
 
-    internal int FindNearestPolygon(Vector3 center, Vector3 halfExtents, int areaMask, out Vector3 nearest)
-    {
-        nearest = center;
-        int best = -1;
-        if (_tiles.Length == 0) return best;
-        Vector2 min = new(center.X - halfExtents.X, center.Z - halfExtents.Z);
-        Vector2 max = new(center.X + halfExtents.X, center.Z + halfExtents.Z);
-        float bestDistance = float.MaxValue;
-        int x0 = _source.ColumnOf(min.X);
-        int x1 = _source.ColumnOf(max.X);
-        int z0 = _source.RowOf(min.Y);
-        int z1 = _source.RowOf(max.Y);
-        for (int tz = z0; tz <= z1; tz++)
-        {
-            for (int tx = x0; tx <= x1; tx++)
-            {
-                int tile = tz * _source.TilesX + tx;
-                int end = _tileFirstPolygon[tile] + _tilePolygonCount[tile];
-                for (int p = _tileFirstPolygon[tile]; p < end; p++)
-                {
-                    ref readonly NavPolygon polygon = ref _polygons[p];
-                    if ((polygon.Mask & areaMask) == 0) continue;
-                    if (polygon.Min.X > max.X || polygon.Max.X < min.X || polygon.Min.Y > max.Y || polygon.Max.Y < min.Y) continue;
-                    if (polygon.MinY > center.Y + halfExtents.Y || polygon.MaxY < center.Y - halfExtents.Y) continue;
-                    Vector3 candidate = ClosestPointOnPolygon(p, center);
-                    // Bounds can overlap the box while the polygon itself stays outside it.
-                    if (MathF.Abs(candidate.Y - center.Y) > halfExtents.Y || MathF.Abs(candidate.X - center.X) > halfExtents.X || MathF.Abs(candidate.Z - center.Z) > halfExtents.Z) continue;
-                    float distance = Vector3.DistanceSquared(candidate, center);
-                    if (distance >= bestDistance) continue;
-                    bestDistance = distance;
-                    best = p;
-                    nearest = candidate;
-                }
-            }
-        }
-
-        return best;
-    }
+    internal int FindNearestPolygon(Vector3 center, Vector3 halfExtents, int areaMask, out Vector3 nearest) =>
+        _grid.FindNearest(this, center, halfExtents, areaMask, out nearest);
 
     /// <summary>The point of a polygon nearest to <paramref name="point"/> seen from above, on the polygon's surface.</summary>
     internal Vector3 ClosestPointOnPolygon(int polygon, Vector3 point)
     {
         ref readonly NavPolygon p = ref _polygons[polygon];
         Vector2 flat = new(point.X, point.Z);
-        Vector2 closest = flat;
         bool inside = true;
+        for (int i = 0; i < p.VertexCount && inside; i++)
+        {
+            Vector2 a = Geometry2D.Flat(_vertices[p.FirstVertex + i]);
+            Vector2 b = Geometry2D.Flat(_vertices[p.FirstVertex + (i + 1) % p.VertexCount]);
+            inside = Geometry2D.Cross(a, b, flat) >= 0f;
+        }
+
+        if (inside) return new Vector3(flat.X, p.HeightAt(flat), flat.Y);
+
+        // Every edge, not only those the point lies outside of: beside a straight corner a point
+        // on one edge can fall a hair outside its collinear neighbour, whose end is then wrongly nearest.
+        Vector2 closest = flat;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < p.VertexCount; i++)
         {
             Vector2 a = Geometry2D.Flat(_vertices[p.FirstVertex + i]);
             Vector2 b = Geometry2D.Flat(_vertices[p.FirstVertex + (i + 1) % p.VertexCount]);
-            if (Geometry2D.Cross(a, b, flat) >= 0f) continue;
-            inside = false;
             Vector2 candidate = Geometry2D.ClosestOnSegment(flat, a, b, out _);
             float distance = Vector2.DistanceSquared(candidate, flat);
             if (distance < bestDistance)
@@ -260,7 +237,6 @@ public sealed class NavMesh
             }
         }
 
-        if (inside) closest = flat;
         return new Vector3(closest.X, p.HeightAt(closest), closest.Y);
     }
 
@@ -386,8 +362,9 @@ public sealed class NavMesh
 
         _polygonCount = polygonTotal;
         // Sized to the polygon array, room included, so the searches grow only when it does.
-        _pathSearch.EnsureCapacity(_polygons.Length);
         _edgeSearch.EnsureCapacity(_polygons.Length);
+        _grid.Rebuild(this);
+        _pathSearch.MeshChanged();
         Version++;
     }
 }

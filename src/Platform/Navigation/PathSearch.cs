@@ -3,294 +3,492 @@ using System.Numerics;
 namespace NightPrecinct.Platform.Navigation;
 
 /// <summary>
-/// A* over polygons, then string pulling through the portals of the polygon corridor. Each node
-/// carries a small funnel: the last corner its taut path turned at (the anchor), the length to it,
-/// and the part of the entry portal seen from it; its position is where a taut line from the anchor
-/// toward the goal crosses that part. Nodes are compared by that path's length plus the straight
-/// rest, so two ways into one polygon at different places are judged by where they lead. Node state
-/// is stamped per query so nothing is cleared between queries.
+/// The shortest walk over the mesh, exact (seen from above), found by an any-angle search over
+/// stretches of portals rather than over polygons. A node is an interval of one portal together
+/// with its root, the last point the path turned at, which sees the whole interval. Expanding a
+/// node looks through the interval into the polygon beyond: the parts of its other portals inside
+/// that view keep the root; the parts beside it are reached round an end of the interval, which
+/// becomes the new root, but only where a wall touches that end (a taut path bends nowhere else).
+/// Nodes are ordered by the root's path length plus the shortest way from the root through the
+/// interval to the goal, so the first goal node taken is the shortest path, and its roots are the
+/// path's corners: no string pulling or shortcut pass follows. A point reached again at greater
+/// length is not searched on from. The target is checked against the start's island first, so an
+/// unreachable one is replaced by the reachable point nearest to it before anything is searched.
 /// </summary>
 internal sealed class PathSearch
 {
-    private const byte Open = 1;
-    private const byte Closed = 2;
-    private const float ConeEpsilon = 1e-8f;
-    private const float SideEpsilon = 1e-6f;
+    // A root this close (squared, m²) to an interval end stands on it and sees past that end.
+    private const float AtEnd = 1e-8f;
+
+    // Interval ends this close (m) to a portal end are that end.
+    private const float EndSnap = 1e-5f;
+
+    // Two ways to one point this close in length are the same way.
+    private const float SameCost = 1e-5f;
+
+    // Nodes a search toward the reachable point nearest an unreachable target may expand: that
+    // path only has to head the right way, and on a mesh of thousands of polygons (a hall of
+    // pillars, where every corner branches) it is the one query that could run long.
+    internal const int UnreachableNodeLimit = 256;
 
     private readonly NavMesh _mesh;
-    private readonly NodeQueue _open = new();
-    private SearchNode[] _nodes = Array.Empty<SearchNode>();
-    private int[] _corridor = Array.Empty<int>();
-    private int[] _visited = Array.Empty<int>();
-    private int _visitedCount;
-    private Vector3[] _lefts = Array.Empty<Vector3>();
-    private Vector3[] _rights = Array.Empty<Vector3>();
+    private readonly PathGraph _graph = new();
+    private readonly SearchQueue _open = new();
+    private SearchNode[] _nodes = new SearchNode[4096];
+    private int _nodeCount;
+    private float[] _rootCost = Array.Empty<float>();
+    private int[] _rootParent = Array.Empty<int>();
+    private int[] _rootStamp = Array.Empty<int>();
+    private int[] _touchStamp = Array.Empty<int>();
+    private int[] _touchRoot = Array.Empty<int>();
+    private int[] _branchStamp = Array.Empty<int>();
+    private int[] _branchStart = Array.Empty<int>();
+    private int[] _branchEnd = Array.Empty<int>();
+    private int _goalVisit;
+    private int[] _chain = new int[64];
     private int _query;
+
+    // The query under way.
+    private int _end;
+    private int _areaMask;
+    private int _startRoot;
+    private Vector2 _start;
+    private Vector2 _goal;
+    private int _nearestNode;
+    private Vector2 _nearestPoint;
+    private float _nearestDistance;
 
     public PathSearch(NavMesh mesh) => _mesh = mesh;
 
-    public void EnsureCapacity(int polygons)
+    /// <summary>Polygons the last search took from its open list (for tests of the node limit).</summary>
+    internal int ExpandedCount { get; private set; }
+
+    /// <summary>Re-reads the mesh after it changed; sized with its arrays, room included.</summary>
+    public void MeshChanged()
     {
-        _open.EnsureCapacity(polygons);
-        if (_nodes.Length >= polygons) return;
-        _nodes = new SearchNode[polygons];
-        _corridor = new int[polygons];
-        _visited = new int[polygons];
-        _lefts = new Vector3[polygons + 1];
-        _rights = new Vector3[polygons + 1];
+        _graph.Rebuild(_mesh);
+        bool grown = false;
+        if (_touchStamp.Length < _mesh.Polygons.Length)
+        {
+            int polygons = _mesh.Polygons.Length + _mesh.Polygons.Length / 2;
+            _touchStamp = new int[polygons];
+            _touchRoot = new int[polygons];
+            _branchStamp = new int[polygons];
+            _branchStart = new int[polygons];
+            _branchEnd = new int[polygons];
+            grown = true;
+        }
+
+        int slots = _graph.PointSlots + 1;
+        if (_rootCost.Length < slots)
+        {
+            int room = slots + slots / 2;
+            _rootCost = new float[room];
+            _rootParent = new int[room];
+            _rootStamp = new int[room];
+            grown = true;
+        }
+
+        if (!grown) return;
+        Array.Clear(_touchStamp);
+        Array.Clear(_rootStamp);
+        Array.Clear(_branchStamp);
         _query = 0;
     }
 
     public bool Calculate(Vector3 from, Vector3 to, int areaMask, NavPath result)
     {
         result.Clear();
+        ExpandedCount = 0;
         Vector3 extents = _mesh.SearchExtents;
         int start = _mesh.FindNearestPolygon(from, extents, areaMask, out Vector3 startPoint);
         if (start < 0) return false;
         int end = _mesh.FindNearestPolygon(to, extents, areaMask, out Vector3 endPoint);
-        Vector3 target = end >= 0 ? endPoint : to;
+        _graph.PrepareReach(areaMask);
+        bool reachable = end >= 0 && _graph.Reaches(start, end);
+        if (!reachable)
+        {
+            end = _mesh.Grid.FindNearestReachable(_mesh, _graph, _graph.ReachOf(start), to, areaMask, out endPoint);
+            if (end < 0)
+            {
+                end = start;
+                endPoint = _mesh.ClosestPointOnPolygon(start, to);
+            }
+        }
 
-        int last = Search(start, end, startPoint, target, to, areaMask);
-        bool reached = last == end;
-        if (!reached) endPoint = _mesh.ClosestPointOnPolygon(last, to);
+        if (start == end)
+        {
+            result.AddCorner(startPoint);
+            result.AddCorner(endPoint);
+            result.SetStatus(reachable ? NavPathStatus.Complete : NavPathStatus.Partial);
+            return true;
+        }
 
-        int length = 0;
-        for (int p = last; p >= 0; p = _nodes[p].Parent) length++;
-        int index = length;
-        for (int p = last; p >= 0; p = _nodes[p].Parent) _corridor[--index] = p;
+        int budget = reachable ? _mesh.SearchNodeLimit : Math.Min(_mesh.SearchNodeLimit, UnreachableNodeLimit);
+        int last = Search(start, end, startPoint, endPoint, areaMask, budget);
+        if (last >= 0)
+        {
+            AddCorners(result, startPoint, _nodes[last].Root);
+            result.AddCorner(endPoint);
+            result.SetStatus(reachable ? NavPathStatus.Complete : NavPathStatus.Partial);
+            return true;
+        }
 
-        PullString(startPoint, endPoint, length, result);
-        Shortcut(result, areaMask);
-        result.SetStatus(reached ? NavPathStatus.Complete : NavPathStatus.Partial);
+        // Out of budget: end at the explored point nearest the goal.
+        if (_nearestNode < 0)
+        {
+            result.AddCorner(startPoint);
+            result.AddCorner(_mesh.ClosestPointOnPolygon(start, endPoint));
+        }
+        else
+        {
+            ref readonly SearchNode node = ref _nodes[_nearestNode];
+            AddCorners(result, startPoint, node.Root);
+            float height = _mesh.Polygons[_mesh.Links[node.Link].Target].HeightAt(_nearestPoint);
+            result.AddCorner(new Vector3(_nearestPoint.X, height, _nearestPoint.Y));
+        }
+
+        result.SetStatus(NavPathStatus.Partial);
         return true;
     }
 
-    // Returns the end polygon when reached, otherwise the explored polygon nearest to the goal.
-    private int Search(int start, int end, Vector3 startPoint, Vector3 target, Vector3 goal, int areaMask)
+    // Returns the goal node, or -1 when the node budget ran out first.
+    private int Search(int start, int end, Vector3 startPoint, Vector3 endPoint, int areaMask, int budget)
     {
-        ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
-        ReadOnlySpan<NavPortal> portals = _mesh.Portals;
-        Span<SearchNode> nodes = _nodes.AsSpan(0, polygons.Length);
         NextQuery();
         _open.Clear();
-        _visitedCount = 0;
-        int budget = _mesh.SearchNodeLimit;
-        ExpandedCount = 0;
-        Visit(ref nodes[start], start, -1, 0f, startPoint);
-        nodes[start].Anchor = nodes[start].Left = nodes[start].Right = startPoint;
-        nodes[start].AnchorCost = 0f;
-        nodes[start].State = Open;
-        _open.Push(start, Vector3.Distance(startPoint, target));
+        _nodeCount = 0;
+        _end = end;
+        _areaMask = areaMask;
+        _start = Geometry2D.Flat(startPoint);
+        _goal = Geometry2D.Flat(endPoint);
+        _startRoot = _graph.PointSlots;
+        _rootStamp[_startRoot] = _query;
+        _rootCost[_startRoot] = 0f;
+        _rootParent[_startRoot] = -1;
+        MarkGoalBranches(end);
+        _nearestNode = -1;
+        _nearestDistance = Vector2.DistanceSquared(Geometry2D.Flat(_mesh.ClosestPointOnPolygon(start, endPoint)), _goal);
+
+        ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
+        NavLink[] links = _mesh.Links;
+        NavPortal[] portals = _mesh.Portals;
+        ref readonly NavPolygon first = ref polygons[start];
+        for (int l = first.FirstLink; l < first.FirstLink + first.LinkCount; l++)
+        {
+            if (!Passable(l, links, portals, polygons)) continue;
+            Vector2 right = Geometry2D.Flat(portals[l].Right);
+            Vector2 left = Geometry2D.Flat(portals[l].Left);
+            byte corners = (byte)((_graph.Corner[_graph.LeftPoint[l]] ? SearchNode.LeftCorner : 0) | (_graph.Corner[_graph.RightPoint[l]] ? SearchNode.RightCorner : 0));
+            Push(l, _startRoot, 0f, _start, left, right, corners);
+        }
 
         while (_open.Count > 0)
         {
-            int current = _open.Pop(out _);
-            ref SearchNode node = ref nodes[current];
-            node.State = Closed;
-            if (current == end) return end;
-            // A target cut off from the start would otherwise have the whole mesh searched.
+            int n = _open.Pop();
+            SearchNode node = _nodes[n];
+            if (node.Link < 0) return n;
+            // A shorter way to this root came later; that one is searched instead.
+            if (node.Cost > _rootCost[node.Root] + SameCost) continue;
+            // A target far off on a huge mesh would otherwise have it searched whole.
             if (++ExpandedCount > budget) break;
-            Vector3 anchor = node.Anchor;
-            float anchorCost = node.AnchorCost;
-            Vector3 coneLeft = node.Left;
-            Vector3 coneRight = node.Right;
-            ref readonly NavPolygon polygon = ref polygons[current];
-            int linkEnd = polygon.FirstLink + polygon.LinkCount;
-            for (int l = polygon.FirstLink; l < linkEnd; l++)
-            {
-                ref readonly NavPortal portal = ref portals[l];
-                if ((portal.TargetMask & areaMask) == 0) continue;
-                int next = _mesh.Links[l].Target;
-                ref SearchNode neighbour = ref nodes[next];
-                bool seen = neighbour.Stamp == _query;
-                if (seen && neighbour.State == Closed) continue;
-                Vector3 nextAnchor = anchor;
-                float nextAnchorCost = anchorCost;
-                Vector3 left = portal.Left;
-                Vector3 right = portal.Right;
-                Narrow(ref nextAnchor, ref nextAnchorCost, coneLeft, coneRight, ref left, ref right);
-                Vector3 crossing = Crossing(nextAnchor, target, left, right);
-                float cost = nextAnchorCost + Vector3.Distance(nextAnchor, crossing);
-                float remaining = Vector3.Distance(crossing, target);
-                if (next == end)
-                {
-                    Vector3 lastAnchor = nextAnchor;
-                    float lastCost = nextAnchorCost;
-                    Vector3 goalLeft = target;
-                    Vector3 goalRight = target;
-                    Narrow(ref lastAnchor, ref lastCost, left, right, ref goalLeft, ref goalRight);
-                    cost = lastCost + Vector3.Distance(lastAnchor, target);
-                    remaining = 0f;
-                }
+            NoteNearest(n, node);
+            Expand(node, links, portals, polygons);
+        }
 
-                if (seen && cost + remaining >= neighbour.Estimate) continue;
-                Visit(ref neighbour, next, current, cost, crossing);
-                neighbour.Estimate = cost + remaining;
-                neighbour.Anchor = nextAnchor;
-                neighbour.AnchorCost = nextAnchorCost;
-                neighbour.Left = left;
-                neighbour.Right = right;
-                if (seen)
+        return -1;
+    }
+
+    private void Expand(in SearchNode node, NavLink[] links, NavPortal[] portals, ReadOnlySpan<NavPolygon> polygons)
+    {
+        int l = node.Link;
+        int beyond = links[l].Target;
+        int from = _graph.Owner[l];
+        int rootId = node.Root;
+        float cost = node.Cost;
+        Vector2 root = RootPoint(rootId);
+        Vector2 right = node.Right;
+        Vector2 left = node.Left;
+        byte corners = node.Corners;
+        bool hasRight = Vector2.DistanceSquared(root, right) > AtEnd;
+        bool hasLeft = Vector2.DistanceSquared(root, left) > AtEnd;
+        if (hasRight && hasLeft)
+        {
+            float cone = Geometry2D.Cross(root, right, left);
+            if (cone < 0f || cone * cone <= 1e-12f * Vector2.DistanceSquared(root, right) * Vector2.DistanceSquared(root, left))
+            {
+                // A root on the interval's own line. Between its ends it stands on the border of
+                // the polygon beyond and sees all of it. Beside them, the way on runs along the
+                // line (a wall) to the nearer end and can only go on by turning there.
+                if (Vector2.Dot(right - root, left - root) < 0f)
                 {
-                    _open.Decrease(next, cost + remaining);
+                    hasRight = hasLeft = false;
                 }
                 else
                 {
-                    neighbour.State = Open;
-                    _open.Push(next, cost + remaining);
+                    bool leftNearer = Vector2.DistanceSquared(root, left) < Vector2.DistanceSquared(root, right);
+                    if ((corners & (leftNearer ? SearchNode.LeftCorner : SearchNode.RightCorner)) == 0) return;
+                    int corner = leftNearer ? _graph.LeftPoint[l] : _graph.RightPoint[l];
+                    Vector2 at = leftNearer ? left : right;
+                    float toCorner = cost + Vector2.Distance(root, at);
+                    if (!Reach(corner, toCorner, rootId)) return;
+                    rootId = corner;
+                    cost = toCorner;
+                    root = at;
+                    hasLeft = !leftNearer;
+                    hasRight = leftNearer;
                 }
             }
         }
 
-        return NearestExplored(start, goal);
-    }
-
-    /// <summary>Polygons the last search took from its open list (for tests of the node limit).</summary>
-    internal int ExpandedCount { get; private set; }
-
-    // Only a failed search needs the explored polygon nearest to the goal; measuring afterwards,
-    // over the polygons it reached, spares every successful search the work.
-    private int NearestExplored(int start, Vector3 goal)
-    {
-        ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
-        Vector2 flatGoal = Geometry2D.Flat(goal);
-        int best = start;
-        float bestDistance = Vector3.DistanceSquared(_mesh.ClosestPointOnPolygon(start, goal), goal);
-        for (int i = 0; i < _visitedCount; i++)
+        if (beyond == _end)
         {
-            int p = _visited[i];
-            if (p == start) continue;
-            // The bounds give a lower bound on the horizontal distance, enough to skip most polygons.
-            Vector2 outside = Vector2.Max(Vector2.Max(polygons[p].Min - flatGoal, flatGoal - polygons[p].Max), Vector2.Zero);
-            if (outside.LengthSquared() >= bestDistance) continue;
-            float distance = Vector3.DistanceSquared(_mesh.ClosestPointOnPolygon(p, goal), goal);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = p;
-        }
-
-        return best;
-    }
-
-    // Keeps of a portal the part seen from the anchor through the cone it looked through (the
-    // entry portal's seen part); a portal wholly outside the cone is reached round the cone's edge
-    // on its side, which becomes the new anchor. Each polygon is convex, so a line that enters by
-    // the seen part of the entry portal and leaves by the exit portal stays on the mesh.
-    private static void Narrow(ref Vector3 anchor, ref float anchorCost, Vector3 coneLeft, Vector3 coneRight, ref Vector3 left, ref Vector3 right)
-    {
-        bool hasLeft = Vector3.DistanceSquared(anchor, coneLeft) > ConeEpsilon;
-        bool hasRight = Vector3.DistanceSquared(anchor, coneRight) > ConeEpsilon;
-        float from = 0f;
-        float to = 1f;
-        if (hasRight) Clip(Geometry2D.Cross(anchor, coneRight, right), Geometry2D.Cross(anchor, coneRight, left), ref from, ref to);
-        if (hasLeft) Clip(-Geometry2D.Cross(anchor, coneLeft, right), -Geometry2D.Cross(anchor, coneLeft, left), ref from, ref to);
-        if (from <= to)
-        {
-            Vector3 seenRight = Vector3.Lerp(right, left, from);
-            left = Vector3.Lerp(right, left, to);
-            right = seenRight;
+            ReachGoal(l, rootId, cost, root, right, left, corners, hasRight, hasLeft);
             return;
         }
 
-        bool leftSide = hasLeft && Geometry2D.Cross(anchor, coneLeft, Vector3.Lerp(right, left, 0.5f)) > 0f;
-        Vector3 corner = leftSide ? coneLeft : coneRight;
-        anchorCost += Vector3.Distance(anchor, corner);
-        anchor = corner;
+        ref readonly NavPolygon polygon = ref polygons[beyond];
+        for (int k = polygon.FirstLink; k < polygon.FirstLink + polygon.LinkCount; k++)
+        {
+            // Going back into the polygon just left never shortens a path: it is convex.
+            if (links[k].Target == from || !Passable(k, links, portals, polygons)) continue;
+            Vector2 a = Geometry2D.Flat(portals[k].Right);
+            Vector2 b = Geometry2D.Flat(portals[k].Left);
+            float length = Vector2.Distance(a, b);
+            if (length < EndSnap) continue;
+            float snap = EndSnap / length;
+
+            // [seenFrom, seenTo] is seen from the root; the parts beside it lie right or left of the view.
+            float seenFrom = 0f, seenTo = 1f;
+            float rightFrom = 1f, rightTo = 0f;
+            float leftFrom = 1f, leftTo = 0f;
+            if (hasRight) Beside(Geometry2D.Cross(root, right, a), Geometry2D.Cross(root, right, b), ref seenFrom, ref seenTo, out rightFrom, out rightTo);
+            if (hasLeft) Beside(-Geometry2D.Cross(root, left, a), -Geometry2D.Cross(root, left, b), ref seenFrom, ref seenTo, out leftFrom, out leftTo);
+
+            Successor(k, rootId, cost, root, a, b, seenFrom, seenTo, snap);
+            if ((corners & SearchNode.RightCorner) != 0 && rightTo - rightFrom > 0f)
+                Turn(rootId, cost, _graph.RightPoint[l], right, root, k, a, b, rightFrom, rightTo, snap);
+            if ((corners & SearchNode.LeftCorner) != 0 && leftTo - leftFrom > 0f)
+                Turn(rootId, cost, _graph.LeftPoint[l], left, root, k, a, b, leftFrom, leftTo, snap);
+        }
     }
 
-    // Narrows [from, to] to where a + (b - a)·t is not negative (a side of a cone's ray).
-    private static void Clip(float a, float b, ref float from, ref float to)
+    // Narrows [from, to] to where a + (b - a)·t is not negative (inside a ray of the view) and
+    // gives the rest, where it is negative, as [besideFrom, besideTo] (empty when from > to).
+    private static void Beside(float a, float b, ref float from, ref float to, out float besideFrom, out float besideTo)
     {
-        if (a >= -SideEpsilon && b >= -SideEpsilon) return;
-        if (a < -SideEpsilon && b < -SideEpsilon)
+        besideFrom = 1f;
+        besideTo = 0f;
+        if (a >= 0f && b >= 0f) return;
+        if (a < 0f && b < 0f)
         {
+            besideFrom = 0f;
+            besideTo = 1f;
             from = 2f;
             return;
         }
 
         float t = a / (a - b);
-        if (b > a) from = MathF.Max(from, t);
-        else to = MathF.Min(to, t);
+        if (a < 0f)
+        {
+            besideFrom = 0f;
+            besideTo = t;
+            from = MathF.Max(from, t);
+        }
+        else
+        {
+            besideFrom = t;
+            besideTo = 1f;
+            to = MathF.Min(to, t);
+        }
     }
 
-    // Where a taut path from the anchor toward the goal would cross the portal: the point of the
-    // portal on the straight line, or the portal end that makes the shorter detour. Scoring by
-    // portal middles instead favours wrong corridors next to long cut edges.
-    private static Vector3 Crossing(Vector3 from, Vector3 goal, Vector3 left, Vector3 right)
+    private void Turn(int rootId, float rootCost, int corner, Vector2 at, Vector2 root, int k, Vector2 a, Vector2 b, float from, float to, float snap)
     {
-        Vector2 a = Geometry2D.Flat(right);
-        Vector2 portal = Geometry2D.Flat(left) - a;
-        Vector2 p = Geometry2D.Flat(from);
-        Vector2 line = Geometry2D.Flat(goal) - p;
-        float denominator = line.X * portal.Y - line.Y * portal.X;
-        if (MathF.Abs(denominator) > 1e-9f)
+        float cost = rootCost + Vector2.Distance(root, at);
+        if (!Reach(corner, cost, rootId)) return;
+        Successor(k, corner, cost, at, a, b, from, to, snap);
+    }
+
+    private void Successor(int k, int rootId, float cost, Vector2 root, Vector2 a, Vector2 b, float from, float to, float snap)
+    {
+        if (from < snap) from = 0f;
+        if (to > 1f - snap) to = 1f;
+        if (to - from < snap) return;
+        byte corners = 0;
+        if (from == 0f && _graph.Corner[_graph.RightPoint[k]]) corners |= SearchNode.RightCorner;
+        if (to == 1f && _graph.Corner[_graph.LeftPoint[k]]) corners |= SearchNode.LeftCorner;
+        Vector2 left = Vector2.Lerp(a, b, to);
+        Vector2 right = Vector2.Lerp(a, b, from);
+        if (Touches(root, left, right))
         {
-            Vector2 offset = a - p;
-            float alongPortal = (offset.X * line.Y - offset.Y * line.X) / denominator;
-            float alongLine = (offset.X * portal.Y - offset.Y * portal.X) / denominator;
-            if (alongPortal >= 0f && alongPortal <= 1f && alongLine >= 0f) return Vector3.Lerp(right, left, alongPortal);
+            // A root on the polygon's border sees all of it, so one way in from it is enough; this
+            // also keeps the search from circling a point that polygons surround on every side.
+            int beyond = _mesh.Links[k].Target;
+            if (_touchStamp[beyond] == _query && _touchRoot[beyond] == rootId) return;
+            _touchStamp[beyond] = _query;
+            _touchRoot[beyond] = rootId;
         }
 
-        float viaRight = Vector3.Distance(from, right) + Vector3.Distance(right, goal);
-        float viaLeft = Vector3.Distance(from, left) + Vector3.Distance(left, goal);
-        return viaRight <= viaLeft ? right : left;
+        Push(k, rootId, cost, root, left, right, corners);
     }
 
-    private void Visit(ref SearchNode node, int polygon, int parent, float cost, Vector3 position)
+    private static bool Touches(Vector2 root, Vector2 left, Vector2 right)
     {
-        if (node.Stamp != _query) _visited[_visitedCount++] = polygon;
-        node.Stamp = _query;
-        node.Parent = parent;
-        node.Cost = cost;
-        node.Position = position;
+        float toRight = Vector2.DistanceSquared(root, right);
+        float toLeft = Vector2.DistanceSquared(root, left);
+        if (toRight <= AtEnd || toLeft <= AtEnd) return true;
+        float cone = Geometry2D.Cross(root, right, left);
+        return cone * cone <= 1e-12f * toRight * toLeft && Vector2.Dot(right - root, left - root) < 0f;
+    }
+
+    private void ReachGoal(int l, int rootId, float rootCost, Vector2 root, Vector2 right, Vector2 left, byte corners, bool hasRight, bool hasLeft)
+    {
+        Vector2 goal = _goal;
+        bool rightSeen = !hasRight || Geometry2D.Cross(root, right, goal) >= 0f;
+        bool leftSeen = !hasLeft || Geometry2D.Cross(root, left, goal) <= 0f;
+        float cost;
+        if (rightSeen && leftSeen)
+        {
+            cost = rootCost + Vector2.Distance(root, goal);
+        }
+        else
+        {
+            // The goal lies beside the view: the way to it bends round that end, if it is a corner.
+            bool onLeft = !leftSeen;
+            if ((corners & (onLeft ? SearchNode.LeftCorner : SearchNode.RightCorner)) == 0) return;
+            Vector2 end = onLeft ? left : right;
+            int corner = onLeft ? _graph.LeftPoint[l] : _graph.RightPoint[l];
+            float toEnd = rootCost + Vector2.Distance(root, end);
+            if (!Reach(corner, toEnd, rootId)) return;
+            rootId = corner;
+            cost = toEnd + Vector2.Distance(end, goal);
+        }
+
+        int n = NewNode();
+        _nodes[n] = new SearchNode { Left = goal, Right = goal, Cost = cost, Root = rootId, Link = -1 };
+        _open.Push(n, cost);
+    }
+
+    // Records the way to a root; false when the point was already reached by a shorter one.
+    private bool Reach(int point, float cost, int parent)
+    {
+        if (_rootStamp[point] == _query)
+        {
+            if (cost > _rootCost[point] + SameCost) return false;
+            if (cost >= _rootCost[point]) return true;
+        }
+
+        _rootStamp[point] = _query;
+        _rootCost[point] = cost;
+        _rootParent[point] = parent;
+        return true;
+    }
+
+    private void Push(int link, int rootId, float cost, Vector2 root, Vector2 left, Vector2 right, byte corners)
+    {
+        int n = NewNode();
+        _nodes[n] = new SearchNode { Left = left, Right = right, Cost = cost, Root = rootId, Link = link, Corners = corners };
+        _open.Push(n, cost + Rest(root, left, right));
+    }
+
+    // The shortest way from the root through the interval to the goal: straight when the line
+    // crosses the interval, otherwise round its nearer end. A goal on the root's side of the
+    // interval's line is mirrored across it, as a path must cross the line to go on from there.
+    private float Rest(Vector2 root, Vector2 left, Vector2 right)
+    {
+        Vector2 goal = _goal;
+        Vector2 along = left - right;
+        float lengthSquared = along.LengthSquared();
+        if (lengthSquared < 1e-12f) return Vector2.Distance(root, right) + Vector2.Distance(right, goal);
+        if (Geometry2D.Cross(right, left, goal) > 0f)
+        {
+            Vector2 foot = right + along * (Vector2.Dot(goal - right, along) / lengthSquared);
+            goal = 2f * foot - goal;
+        }
+
+        bool rightSeen = Vector2.DistanceSquared(root, right) <= AtEnd || Geometry2D.Cross(root, right, goal) >= 0f;
+        bool leftSeen = Vector2.DistanceSquared(root, left) <= AtEnd || Geometry2D.Cross(root, left, goal) <= 0f;
+        if (rightSeen && leftSeen) return Vector2.Distance(root, goal);
+        float viaRight = Vector2.Distance(root, right) + Vector2.Distance(right, goal);
+        float viaLeft = Vector2.Distance(root, left) + Vector2.Distance(left, goal);
+        return MathF.Min(viaRight, viaLeft);
+    }
+
+    private bool Passable(int link, NavLink[] links, NavPortal[] portals, ReadOnlySpan<NavPolygon> polygons)
+    {
+        if ((portals[link].TargetMask & _areaMask) == 0) return false;
+        int target = links[link].Target;
+        // A polygon with no other way out leads nowhere unless the goal is in it.
+        if (polygons[target].LinkCount <= 1 && target != _end) return false;
+        if (!_graph.HasPockets) return true;
+        // Nor does a pocket without the goal, and from a polygon the goal lies in a pocket
+        // behind, only that pocket leads on.
+        if (_graph.PocketStart[link] < _graph.PocketEnd[link] && (_goalVisit < _graph.PocketStart[link] || _goalVisit >= _graph.PocketEnd[link])) return false;
+        int from = _graph.Owner[link];
+        if (_branchStamp[from] != _query) return true;
+        int visit = _graph.Visit[target];
+        return visit >= _branchStart[from] && visit < _branchEnd[from];
+    }
+
+    // Walks the depth-first tree up from the goal, noting at each polygon the goal lies in a
+    // pocket behind which pocket that is.
+    private void MarkGoalBranches(int goal)
+    {
+        if (!_graph.HasPockets) return;
+        _goalVisit = _graph.Visit[goal];
+        for (int x = goal; _graph.TreeParent[x] >= 0; x = _graph.TreeParent[x])
+        {
+            if (!_graph.IsPocket(x)) continue;
+            int up = _graph.TreeParent[x];
+            _branchStamp[up] = _query;
+            _branchStart[up] = _graph.Visit[x];
+            _branchEnd[up] = _graph.SubtreeEnd[x];
+        }
+    }
+
+    private void NoteNearest(int n, in SearchNode node)
+    {
+        Vector2 nearest = Geometry2D.ClosestOnSegment(_goal, node.Right, node.Left, out _);
+        float distance = Vector2.DistanceSquared(nearest, _goal);
+        if (distance >= _nearestDistance) return;
+        _nearestDistance = distance;
+        _nearestNode = n;
+        _nearestPoint = nearest;
+    }
+
+    private Vector2 RootPoint(int rootId) => rootId == _startRoot ? _start : Geometry2D.Flat(_graph.Position[rootId]);
+
+    private void AddCorners(NavPath result, Vector3 startPoint, int rootId)
+    {
+        int count = 0;
+        // The parent links only ever point to shorter ways, so they end at the start; the bound is a guard.
+        for (int r = rootId; r >= 0 && r != _startRoot && count <= _graph.PointSlots; r = _rootParent[r])
+        {
+            if (count == _chain.Length) Array.Resize(ref _chain, count * 2);
+            _chain[count++] = r;
+        }
+
+        result.AddCorner(startPoint);
+        for (int i = count - 1; i >= 0; i--) result.AddCorner(_graph.Position[_chain[i]]);
+    }
+
+    private int NewNode()
+    {
+        if (_nodeCount == _nodes.Length) Array.Resize(ref _nodes, _nodes.Length * 2);
+        return _nodeCount++;
     }
 
     private void NextQuery()
     {
         if (_query == int.MaxValue)
         {
-            Array.Clear(_nodes);
+            Array.Clear(_rootStamp);
+            Array.Clear(_touchStamp);
+            Array.Clear(_branchStamp);
             _query = 0;
         }
 
         _query++;
-    }
-
-    // A* closes each polygon once, at the first good way in, so the corridor it picks can still be
-    // a little longer than the taut path through another one, and the funnel cannot leave it; so a
-    // corner is dropped wherever a straight walk along the surface from the
-    // last kept corner to the next one is clear. A blocked or doubtful ray only keeps a corner.
-    private void Shortcut(NavPath path, int areaMask)
-    {
-        int anchor = 0;
-        while (anchor + 2 < path.CornerCount)
-        {
-            var corners = path.Corners;
-            if (SurfaceRaycast.Cast(_mesh, corners[anchor], corners[anchor + 2], areaMask, out _)) anchor++;
-            else path.RemoveCornerAt(anchor + 1);
-        }
-    }
-
-    private void PullString(Vector3 start, Vector3 end, int length, NavPath result)
-    {
-        ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
-        NavLink[] links = _mesh.Links;
-        NavPortal[] portals = _mesh.Portals;
-        _lefts[0] = _rights[0] = start;
-        for (int i = 0; i + 1 < length; i++)
-        {
-            ref readonly NavPolygon polygon = ref polygons[_corridor[i]];
-            int next = _corridor[i + 1];
-            for (int l = polygon.FirstLink; l < polygon.FirstLink + polygon.LinkCount; l++)
-            {
-                if (links[l].Target != next) continue;
-                _lefts[i + 1] = portals[l].Left;
-                _rights[i + 1] = portals[l].Right;
-                break;
-            }
-        }
-
-        _lefts[length] = _rights[length] = end;
-        PathFunnel.Pull(_lefts, _rights, length + 1, result);
     }
 }

@@ -3,23 +3,28 @@ using System.Numerics;
 namespace NightPrecinct.Platform.Navigation;
 
 /// <summary>
-/// A* state of one polygon, in one struct so that a neighbour's test and update touch a single
-/// cache line. <see cref="Stamp"/> says which query the rest belongs to.
+/// One node of the path search: a stretch of a portal (the interval) that every point of is seen
+/// straight from the node's root, the last point the path turned at. The search looks through the
+/// interval into the polygon beyond the portal.
 /// </summary>
 internal struct SearchNode
 {
-    public Vector3 Position;
+    public const byte LeftCorner = 1;
+    public const byte RightCorner = 2;
+
+    /// <summary>Ends of the interval, left and right as seen from the root looking through it (x, z).</summary>
+    public Vector2 Left;
+    public Vector2 Right;
+
+    /// <summary>Length of the path from the start to the root.</summary>
     public float Cost;
 
-    /// <summary>Cost plus the straight rest to the goal: what two ways into the polygon are compared by.</summary>
-    public float Estimate;
+    /// <summary>Point id of the root (see <see cref="PathGraph"/>); the start has an id of its own.</summary>
+    public int Root;
 
-    /// <summary>Last corner of the taut path to here, its cost, and the part of the entry portal seen from it.</summary>
-    public Vector3 Anchor;
-    public float AnchorCost;
-    public Vector3 Left;
-    public Vector3 Right;
-    public int Parent;
-    public int Stamp;
-    public byte State;
+    /// <summary>The link the interval lies on; -1 for the node that has reached the goal.</summary>
+    public int Link;
+
+    /// <summary>Which ends of the interval are portal ends the path may turn round (<see cref="LeftCorner"/>, <see cref="RightCorner"/>).</summary>
+    public byte Corners;
 }

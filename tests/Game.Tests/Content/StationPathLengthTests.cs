@@ -11,13 +11,8 @@ public sealed class StationPathLengthTests(ITestOutputHelper output)
     private static readonly string StationPath = Path.Combine(AppContext.BaseDirectory, "Data", "Levels", "2_PoliceStation.level.json");
     private static readonly int Floor = NavArea.MaskOf(NavArea.Walkable);
 
-    // Every pair more than 1 % over the shortest walk is logged. The search still closes each
-    // polygon once, so a few corridors stay long: at most a tenth of the pairs may be over, and
-    // none by more than a third, until it does not. (33: the way through D-6b, opened when B2's
-    // shelf moved off it, is one more that a corridor of the search misses.)
+    // Every pair more than 1 % over the shortest walk is logged, and any one fails the test.
     private const float Slack = 1.01f;
-    private const int AllowedOver = 33;
-    private const float WorstAllowed = 1.35f;
 
     [Fact]
     public void PathsOnTheStationFloorAreWithinOnePercentOfTheShortest()
@@ -42,6 +37,8 @@ public sealed class StationPathLengthTests(ITestOutputHelper output)
             Assert.True(mesh.CalculatePath(from, to, Floor, path));
             Assert.Equal(NavPathStatus.Complete, path.Status);
             worst = MathF.Max(worst, path.Length / shortest);
+            // A walk shorter than the shortest one cuts through a wall somewhere.
+            if (path.Length < shortest * (2f - Slack) - 1e-3f) failures.Add($"{Show(from)} -> {Show(to)}: {path.Length:F2} m, shorter than the shortest walk of {shortest:F2} m, by {string.Join(" ", path.Corners.ToArray().Select(Show))}");
             if (path.Length <= shortest * Slack + 1e-3f) continue;
             var turns = new List<Vector2>();
             oracle.Distance(from, to, turns);
@@ -50,7 +47,7 @@ public sealed class StationPathLengthTests(ITestOutputHelper output)
 
         foreach (string failure in failures) output.WriteLine(failure);
         output.WriteLine($"{failures.Count} of {pairs} pairs over 1 %, worst {worst:F3}");
-        Assert.True(failures.Count <= AllowedOver && worst <= WorstAllowed, string.Join(Environment.NewLine, failures));
+        Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
     }
 
     private static Vector3 RandomFloorPoint(NavMesh mesh, Random random)

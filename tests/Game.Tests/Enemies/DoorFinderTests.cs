@@ -46,8 +46,9 @@ public sealed class DoorFinderTests
     [Fact]
     public void A_door_on_the_second_leg_of_the_path_is_opened_too()
     {
-        // Beside the wall east of the doorway: the path turns the jamb, so the leaf lies across its second leg.
-        var (rig, door, enemy) = Scene(distanceOpen: 3f, start: new Vector3(2.5f, 0f, -0.8f));
+        // South-east of the doorway, steep enough that the taut path touches only the jamb's last
+        // corner before it turns north: the leaf lies across its second leg.
+        var (rig, door, enemy) = Scene(distanceOpen: 3f, start: new Vector3(1.5f, 0f, -2f));
         using (rig)
         {
             enemy.FindInteractible.FindInteractible = false;

@@ -98,6 +98,28 @@ public class NavMeshPathTests
         Assert.Equal(NavPathStatus.Complete, path.Status);
     }
 
+    [Fact]
+    public void A_target_off_the_start_island_costs_a_small_search_while_a_far_reachable_one_stays_complete()
+    {
+        // 400 pillars: every corner of every pillar is a place a path may turn.
+        var builder = new NavMeshBuilder().AddRectangle(0f, 0f, 60f, 60f, 0f).AddRectangle(70f, 0f, 75f, 5f, 0f);
+        for (int x = 0; x < 20; x++)
+            for (int z = 0; z < 20; z++)
+                builder.AddObstacle(NavBox.FromMinMax(new Vector3(x * 3f + 1f, 0f, z * 3f + 1f), new Vector3(x * 3f + 1.6f, 2f, z * 3f + 1.6f)));
+        NavMesh mesh = builder.Build();
+        var path = new NavPath();
+        var start = new Vector3(0.5f, 0f, 30f);
+
+        Assert.True(mesh.CalculatePath(start, new Vector3(72f, 0f, 2f), NavArea.AllAreas, path));
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        Assert.True(mesh.LastSearchExpanded <= 257, mesh.LastSearchExpanded + " nodes expanded");
+
+        // Across the whole hall: far more nodes, and still the whole way.
+        Assert.True(mesh.CalculatePath(start, new Vector3(59.5f, 0f, 31f), NavArea.AllAreas, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        NavAssert.Near(new Vector3(59.5f, 0f, 31f), path.Corners[^1]);
+    }
+
     [Theory]
     [InlineData(50f, 0f, 50f)]
     [InlineData(5f, 5f, 5f)]
