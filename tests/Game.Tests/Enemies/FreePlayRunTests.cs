@@ -36,11 +36,14 @@ public sealed class FreePlayRunTests : IDisposable
     /// Since the panda walks a mesh baked for its own 0.4 m clearance and D-6b is open (B2's shelf
     /// moved off it), seed 2024's draws miss PandaPatrol_8 (no leg abandoned, every point
     /// reachable): it keeps every check but the draw, and seed 1 walks all eight in its place.
+    /// Since paths are the exact shortest walks, seed 5's draws miss PandaPatrol_1 (no leg
+    /// abandoned, every point reachable): it keeps every check but the draw, and seed 6 walks all eight.
     /// </remarks>
     [Theory]
     [InlineData(2024, false)]
     [InlineData(1, true)]
-    [InlineData(5, true)]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
     [InlineData(3, false)]
     public void The_panda_patrols_ten_minutes_reaching_every_point_and_never_standing_stuck(int seed, bool drawsEveryPoint)
     {
