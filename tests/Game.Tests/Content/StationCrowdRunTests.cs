@@ -132,7 +132,7 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
             if (after < 2f * Radius && after < Flat(foot - other.Foot).Length())
             {
                 w.BlockedFor += Frame;
-                if (w.BlockedFor > PlayerPatience) NextLeg(w, walkers, level, mesh, random);
+                if (w.BlockedFor > PlayerPatience) NextLeg(w, walkers, level, mesh, random, other);
                 return;
             }
         }
@@ -142,7 +142,8 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
         if (Flat(next - target).Length() < 1e-3f) w.Corner++;
     }
 
-    private static void NextLeg(Walker w, List<Walker> walkers, LevelDocument level, NavMesh mesh, Random random)
+    // A player who turns away from someone in the way does not set off straight into them again.
+    private static void NextLeg(Walker w, List<Walker> walkers, LevelDocument level, NavMesh mesh, Random random, Walker? blocker = null)
     {
         w.Legs++;
         w.RestUntil = -1f;
@@ -166,6 +167,7 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
             if (Flat(goal - w.Foot).Length() < 2f) continue;
             mesh.CalculatePath(w.Foot, goal, Floor, w.Path);
             if (w.Path.Status != NavPathStatus.Complete) continue;
+            if (blocker is not null && attempt < 19 && w.Path.CornerCount > 1 && Vector2.Dot(Flat(w.Path.Corners[1] - w.Foot), Flat(blocker.Foot - w.Foot)) > 0f) continue;
             w.Corner = 1;
             w.Agent?.SetDestination(goal);
             return;
