@@ -46,6 +46,8 @@ internal sealed class PathSearch
     private int[] _branchEnd = Array.Empty<int>();
     private int _goalVisit;
     private int[] _chain = new int[64];
+    private int[] _pending = new int[64];
+    private int _pendingCount;
     private int _query;
 
     // The query under way.
@@ -158,6 +160,7 @@ internal sealed class PathSearch
         NextQuery();
         _open.Clear();
         _nodeCount = 0;
+        _pendingCount = 0;
         _end = end;
         _areaMask = areaMask;
         _start = Geometry2D.Flat(startPoint);
@@ -180,9 +183,10 @@ internal sealed class PathSearch
             Vector2 right = Geometry2D.Flat(portals[l].Right);
             Vector2 left = Geometry2D.Flat(portals[l].Left);
             byte corners = (byte)((_graph.Corner[_graph.LeftPoint[l]] ? SearchNode.LeftCorner : 0) | (_graph.Corner[_graph.RightPoint[l]] ? SearchNode.RightCorner : 0));
-            Push(l, _startRoot, 0f, _start, left, right, corners);
+            Push(l, _startRoot, 0f, left, right, corners);
         }
 
+        QueuePending();
         while (_open.Count > 0)
         {
             int n = _open.Pop();
@@ -190,13 +194,36 @@ internal sealed class PathSearch
             if (node.Link < 0) return n;
             // A shorter way to this root came later; that one is searched instead.
             if (node.Cost > _rootCost[node.Root] + SameCost) continue;
-            // A target far off on a huge mesh would otherwise have it searched whole.
-            if (++ExpandedCount > budget) break;
-            NoteNearest(n, node);
-            Expand(node, links, portals, polygons);
+            while (true)
+            {
+                // A target far off on a huge mesh would otherwise have it searched whole.
+                if (++ExpandedCount > budget) return -1;
+                NoteNearest(n, node);
+                Expand(node, links, portals, polygons);
+                // A node with a single way on (a chain of polygons along a corridor) is followed at
+                // once: the open list would only hand it back. The goal is still taken from the list.
+                if (_pendingCount != 1) break;
+                n = _pending[0];
+                _pendingCount = 0;
+                node = _nodes[n];
+            }
+
+            QueuePending();
         }
 
         return -1;
+    }
+
+    private void QueuePending()
+    {
+        for (int i = 0; i < _pendingCount; i++)
+        {
+            int n = _pending[i];
+            ref readonly SearchNode node = ref _nodes[n];
+            _open.Push(n, node.Cost + Rest(RootPoint(node.Root), node.Left, node.Right));
+        }
+
+        _pendingCount = 0;
     }
 
     private void Expand(in SearchNode node, NavLink[] links, NavPortal[] portals, ReadOnlySpan<NavPolygon> polygons)
@@ -330,7 +357,7 @@ internal sealed class PathSearch
             _touchRoot[beyond] = rootId;
         }
 
-        Push(k, rootId, cost, root, left, right, corners);
+        Push(k, rootId, cost, left, right, corners);
     }
 
     private static bool Touches(Vector2 root, Vector2 left, Vector2 right)
@@ -385,11 +412,12 @@ internal sealed class PathSearch
         return true;
     }
 
-    private void Push(int link, int rootId, float cost, Vector2 root, Vector2 left, Vector2 right, byte corners)
+    private void Push(int link, int rootId, float cost, Vector2 left, Vector2 right, byte corners)
     {
         int n = NewNode();
         _nodes[n] = new SearchNode { Left = left, Right = right, Cost = cost, Root = rootId, Link = link, Corners = corners };
-        _open.Push(n, cost + Rest(root, left, right));
+        if (_pendingCount == _pending.Length) Array.Resize(ref _pending, _pendingCount * 2);
+        _pending[_pendingCount++] = n;
     }
 
     // The shortest way from the root through the interval to the goal: straight when the line
