@@ -24,6 +24,9 @@ internal sealed class PathGraph
     private int[] _nextLink = Array.Empty<int>();
     private bool[] _separated = Array.Empty<bool>();
 
+    /// <summary>Per link, what the search reads of it (same indices as the mesh's links).</summary>
+    public SearchLink[] Links { get; private set; } = Array.Empty<SearchLink>();
+
     /// <summary>The polygon each link leaves from.</summary>
     public int[] Owner { get; private set; } = Array.Empty<int>();
 
@@ -106,6 +109,16 @@ internal sealed class PathGraph
         {
             RightPoint[l] = Find(2 * l);
             LeftPoint[l] = Find(2 * l + 1);
+            Links[l] = new SearchLink
+            {
+                Right = Geometry2D.Flat(portals[l].Right),
+                Left = Geometry2D.Flat(portals[l].Left),
+                Target = links[l].Target,
+                TargetMask = portals[l].TargetMask,
+                RightPoint = RightPoint[l],
+                LeftPoint = LeftPoint[l],
+                Corners = (byte)((Corner[LeftPoint[l]] ? SearchNode.LeftCorner : 0) | (Corner[RightPoint[l]] ? SearchNode.RightCorner : 0)),
+            };
         }
 
         FindIslands(polygons, links);
@@ -146,6 +159,7 @@ internal sealed class PathGraph
             Owner = new int[room];
             LeftPoint = new int[room];
             RightPoint = new int[room];
+            Links = new SearchLink[room];
             _bridges = new (int, int, int, int)[room];
             _parent = new int[2 * room];
             PocketStart = new int[room];

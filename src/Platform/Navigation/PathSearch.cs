@@ -174,16 +174,13 @@ internal sealed class PathSearch
         _nearestDistance = Vector2.DistanceSquared(Geometry2D.Flat(_mesh.ClosestPointOnPolygon(start, endPoint)), _goal);
 
         ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
-        NavLink[] links = _mesh.Links;
-        NavPortal[] portals = _mesh.Portals;
+        SearchLink[] searchLinks = _graph.Links;
         ref readonly NavPolygon first = ref polygons[start];
         for (int l = first.FirstLink; l < first.FirstLink + first.LinkCount; l++)
         {
-            if (!Passable(l, links, portals, polygons)) continue;
-            Vector2 right = Geometry2D.Flat(portals[l].Right);
-            Vector2 left = Geometry2D.Flat(portals[l].Left);
-            byte corners = (byte)((_graph.Corner[_graph.LeftPoint[l]] ? SearchNode.LeftCorner : 0) | (_graph.Corner[_graph.RightPoint[l]] ? SearchNode.RightCorner : 0));
-            Push(l, _startRoot, 0f, left, right, corners);
+            ref readonly SearchLink link = ref searchLinks[l];
+            if (!Passable(l, link, polygons)) continue;
+            Push(l, _startRoot, 0f, link.Left, link.Right, link.Corners);
         }
 
         QueuePending();
@@ -199,7 +196,7 @@ internal sealed class PathSearch
                 // A target far off on a huge mesh would otherwise have it searched whole.
                 if (++ExpandedCount > budget) return -1;
                 NoteNearest(n, node);
-                Expand(node, links, portals, polygons);
+                Expand(node, searchLinks, polygons);
                 // A node with a single way on (a chain of polygons along a corridor) is followed at
                 // once: the open list would only hand it back. The goal is still taken from the list.
                 if (_pendingCount != 1) break;
@@ -226,10 +223,10 @@ internal sealed class PathSearch
         _pendingCount = 0;
     }
 
-    private void Expand(in SearchNode node, NavLink[] links, NavPortal[] portals, ReadOnlySpan<NavPolygon> polygons)
+    private void Expand(in SearchNode node, SearchLink[] searchLinks, ReadOnlySpan<NavPolygon> polygons)
     {
         int l = node.Link;
-        int beyond = links[l].Target;
+        int beyond = searchLinks[l].Target;
         int from = _graph.Owner[l];
         int rootId = node.Root;
         float cost = node.Cost;
@@ -255,7 +252,7 @@ internal sealed class PathSearch
                 {
                     bool leftNearer = Vector2.DistanceSquared(root, left) < Vector2.DistanceSquared(root, right);
                     if ((corners & (leftNearer ? SearchNode.LeftCorner : SearchNode.RightCorner)) == 0) return;
-                    int corner = leftNearer ? _graph.LeftPoint[l] : _graph.RightPoint[l];
+                    int corner = leftNearer ? searchLinks[l].LeftPoint : searchLinks[l].RightPoint;
                     Vector2 at = leftNearer ? left : right;
                     float toCorner = cost + Vector2.Distance(root, at);
                     if (!Reach(corner, toCorner, rootId)) return;
@@ -278,9 +275,10 @@ internal sealed class PathSearch
         for (int k = polygon.FirstLink; k < polygon.FirstLink + polygon.LinkCount; k++)
         {
             // Going back into the polygon just left never shortens a path: it is convex.
-            if (links[k].Target == from || !Passable(k, links, portals, polygons)) continue;
-            Vector2 a = Geometry2D.Flat(portals[k].Right);
-            Vector2 b = Geometry2D.Flat(portals[k].Left);
+            ref readonly SearchLink link = ref searchLinks[k];
+            if (link.Target == from || !Passable(k, link, polygons)) continue;
+            Vector2 a = link.Right;
+            Vector2 b = link.Left;
             float length = Vector2.Distance(a, b);
             if (length < EndSnap) continue;
             float snap = EndSnap / length;
@@ -292,11 +290,11 @@ internal sealed class PathSearch
             if (hasRight) Beside(Geometry2D.Cross(root, right, a), Geometry2D.Cross(root, right, b), ref seenFrom, ref seenTo, out rightFrom, out rightTo);
             if (hasLeft) Beside(-Geometry2D.Cross(root, left, a), -Geometry2D.Cross(root, left, b), ref seenFrom, ref seenTo, out leftFrom, out leftTo);
 
-            Successor(k, rootId, cost, root, a, b, seenFrom, seenTo, snap);
+            Successor(k, link, rootId, cost, root, seenFrom, seenTo, snap);
             if ((corners & SearchNode.RightCorner) != 0 && rightTo - rightFrom > 0f)
-                Turn(rootId, cost, _graph.RightPoint[l], right, root, k, a, b, rightFrom, rightTo, snap);
+                Turn(rootId, cost, searchLinks[l].RightPoint, right, root, k, link, rightFrom, rightTo, snap);
             if ((corners & SearchNode.LeftCorner) != 0 && leftTo - leftFrom > 0f)
-                Turn(rootId, cost, _graph.LeftPoint[l], left, root, k, a, b, leftFrom, leftTo, snap);
+                Turn(rootId, cost, searchLinks[l].LeftPoint, left, root, k, link, leftFrom, leftTo, snap);
         }
     }
 
@@ -330,28 +328,28 @@ internal sealed class PathSearch
         }
     }
 
-    private void Turn(int rootId, float rootCost, int corner, Vector2 at, Vector2 root, int k, Vector2 a, Vector2 b, float from, float to, float snap)
+    private void Turn(int rootId, float rootCost, int corner, Vector2 at, Vector2 root, int k, in SearchLink link, float from, float to, float snap)
     {
         float cost = rootCost + Vector2.Distance(root, at);
         if (!Reach(corner, cost, rootId)) return;
-        Successor(k, corner, cost, at, a, b, from, to, snap);
+        Successor(k, link, corner, cost, at, from, to, snap);
     }
 
-    private void Successor(int k, int rootId, float cost, Vector2 root, Vector2 a, Vector2 b, float from, float to, float snap)
+    private void Successor(int k, in SearchLink link, int rootId, float cost, Vector2 root, float from, float to, float snap)
     {
         if (from < snap) from = 0f;
         if (to > 1f - snap) to = 1f;
         if (to - from < snap) return;
         byte corners = 0;
-        if (from == 0f && _graph.Corner[_graph.RightPoint[k]]) corners |= SearchNode.RightCorner;
-        if (to == 1f && _graph.Corner[_graph.LeftPoint[k]]) corners |= SearchNode.LeftCorner;
-        Vector2 left = Vector2.Lerp(a, b, to);
-        Vector2 right = Vector2.Lerp(a, b, from);
+        if (from == 0f) corners |= (byte)(link.Corners & SearchNode.RightCorner);
+        if (to == 1f) corners |= (byte)(link.Corners & SearchNode.LeftCorner);
+        Vector2 left = Vector2.Lerp(link.Right, link.Left, to);
+        Vector2 right = Vector2.Lerp(link.Right, link.Left, from);
         if (Touches(root, left, right))
         {
             // A root on the polygon's border sees all of it, so one way in from it is enough; this
             // also keeps the search from circling a point that polygons surround on every side.
-            int beyond = _mesh.Links[k].Target;
+            int beyond = link.Target;
             if (_touchStamp[beyond] == _query && _touchRoot[beyond] == rootId) return;
             _touchStamp[beyond] = _query;
             _touchRoot[beyond] = rootId;
@@ -443,17 +441,17 @@ internal sealed class PathSearch
         return MathF.Min(viaRight, viaLeft);
     }
 
-    private bool Passable(int link, NavLink[] links, NavPortal[] portals, ReadOnlySpan<NavPolygon> polygons)
+    private bool Passable(int k, in SearchLink link, ReadOnlySpan<NavPolygon> polygons)
     {
-        if ((portals[link].TargetMask & _areaMask) == 0) return false;
-        int target = links[link].Target;
+        if ((link.TargetMask & _areaMask) == 0) return false;
+        int target = link.Target;
         // A polygon with no other way out leads nowhere unless the goal is in it.
         if (polygons[target].LinkCount <= 1 && target != _end) return false;
         if (!_graph.HasPockets) return true;
         // Nor does a pocket without the goal, and from a polygon the goal lies in a pocket
         // behind, only that pocket leads on.
-        if (_graph.PocketStart[link] < _graph.PocketEnd[link] && (_goalVisit < _graph.PocketStart[link] || _goalVisit >= _graph.PocketEnd[link])) return false;
-        int from = _graph.Owner[link];
+        if (_graph.PocketStart[k] < _graph.PocketEnd[k] && (_goalVisit < _graph.PocketStart[k] || _goalVisit >= _graph.PocketEnd[k])) return false;
+        int from = _graph.Owner[k];
         if (_branchStamp[from] != _query) return true;
         int visit = _graph.Visit[target];
         return visit >= _branchStart[from] && visit < _branchEnd[from];
