@@ -112,12 +112,14 @@ public static class OptionsWindowBuilder
     {
         var controls = tab.SceneObject.AddComponent<ControlsOptionsTab>();
         // The on-screen stick is there only on a touch screen; a desktop walks with the keys below.
-        if (TouchDevice) controls._stickDropdown = Dropdown(tab, 0, "Options_Stick", ["Stick_Floating", "Stick_Fixed"]);
-        RowLabel(tab, 1, "Options_Sensitivity");
+        int row = 0;
+        if (TouchDevice) controls._stickDropdown = Dropdown(tab, row++, "Options_Stick", ["Stick_Floating", "Stick_Fixed"]);
+        RowLabel(tab, row, "Options_Sensitivity");
         UiSlider slider = UiFactory.CreateSlider("Sensitivity", tab, ControlsOptionsTab.SliderMin, ControlsOptionsTab.SliderMax, Controls.DefaultSensitivity, new Vector2(250f, 20f));
-        slider.Rect!.Place(Centre, new Vector2(125f, RowY(1)), new Vector2(250f, 20f));
+        slider.Rect!.Place(Centre, new Vector2(125f, RowY(row)), new Vector2(250f, 20f));
         controls._sensitivitySlider = slider;
-        controls._sensitivityLabel = HudStyle.Label("Sensitivity value", tab, "0.50", 22f, TextAnchor.MiddleRight, Centre, new Vector2(300f, RowY(1)), new Vector2(80f, 40f));
+        controls._sensitivityLabel = HudStyle.Label("Sensitivity value", tab, "0.50", 22f, TextAnchor.MiddleRight, Centre, new Vector2(300f, RowY(row)), new Vector2(80f, 40f));
+        float keysTop = RowY(row + 1) - 6f;
 
         // Only the key buttons stand under the section: every label there that names a key is a row's key.
         UiRect section = HudStyle.Full("CharacterSection", tab);
@@ -126,7 +128,7 @@ public static class OptionsWindowBuilder
         {
             string control = KeyControls[i];
             float x = i < 4 ? -215f : 235f;
-            float y = RowY(2) - 6f - ((i % 4) * 50f);
+            float y = keysTop - ((i % 4) * 50f);
             HudStyle.LocalizedLabel(control + " name", tab, "Key_" + control, 22f, TextAnchor.MiddleRight, Centre, new Vector2(x - 110f, y), new Vector2(200f, 40f));
             UiButton key = HudStyle.Button(control, section.Transform, string.Empty, Centre, new Vector2(x + 90f, y), new Vector2(170f, 40f), 20f);
             UiText label = key.GetComponentInChildren<UiText>(includeInactive: true)!;
