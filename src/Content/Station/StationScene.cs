@@ -20,11 +20,14 @@ public static class StationScene
     private static Task? _warmUp;
 
     /// <summary>
-    /// Starts making the played station's textures and dialogue recordings in the background (once
-    /// per process); the station's own preparation then finds them made, or waits for the rest.
+    /// Starts making the played station's textures and dialogue recordings, and compiling the game's
+    /// code, in the background (once per process); the station's own preparation then finds them
+    /// made, or waits for the rest.
     /// </summary>
     public static void WarmUp()
     {
+        // The station's set-ups and first updates would otherwise be compiled in its first frames.
+        CodeWarmUp.PrepareInBackground(typeof(StationScene).Assembly, typeof(NightPrecinct.Game.Shell.SaveManager).Assembly, typeof(Engine).Assembly);
         _warmUp ??= Task.Run(() =>
         {
             StationDialogue.Prepare();

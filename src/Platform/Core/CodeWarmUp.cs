@@ -16,6 +16,43 @@ public static class CodeWarmUp
 
     private static readonly HashSet<Type> Prepared = new();
 
+    private static Task? _assemblies;
+
+    /// <summary>
+    /// Compiles every type of <paramref name="assemblies"/> on a worker thread, once per process: the
+    /// start-up scene asks while it waits anyway, so the station's first frames no longer compile
+    /// their set-ups and updates. A type at a time, so a level's own <see cref="Prepare"/> never
+    /// waits long behind it.
+    /// </summary>
+    public static Task PrepareInBackground(params Assembly[] assemblies) =>
+        _assemblies ??= Task.Factory.StartNew(() =>
+        {
+            foreach (Assembly assembly in assemblies)
+                foreach (Type type in TypesOf(assembly))
+                {
+                    try
+                    {
+                        Prepare(type);
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        // A type that will not compile ahead compiles at its first call, as without this.
+                    }
+                }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static Type[] TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return Array.FindAll(e.Types, t => t is not null)!;
+        }
+    }
+
     /// <summary>Every method and constructor of the types and of the types nested in them (where routine and lambda bodies live).</summary>
     public static void Prepare(params Type[] types)
     {
