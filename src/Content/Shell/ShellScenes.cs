@@ -7,6 +7,7 @@ using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Rendering;
 
 namespace NightPrecinct.Content.Shell;
 
@@ -42,6 +43,22 @@ public static class ShellScenes
         HudStyle.FullImage("Background", canvas.Transform, new UiColor(0f, 0f, 0f, 1f));
         HudStyle.Label("Title", canvas.Transform, "Night Precinct", 54f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(900f, 90f));
         new SceneObject("Start loading", scene).AddComponent<StartLoading>().Delay = seconds;
+        new SceneObject("Shaders", scene).AddComponent<ShadersInitializator>()._fxOverlayMask = OverlayMask();
+    }
+
+    /// <summary>A fine grain for the screen overlay: no two neighbouring texels alike, and the same every run.</summary>
+    private static Texture OverlayMask()
+    {
+        const int Size = 64;
+        return Texture.Generate("Overlay mask", Size, Size, (x, y) =>
+        {
+            uint h = (uint)(x * 73856093) ^ (uint)(y * 19349663);
+            h ^= h >> 13;
+            h *= 0x5bd1e995;
+            h ^= h >> 15;
+            float v = (h & 0xFF) / 255f;
+            return new Color(v, v, v, 1f);
+        });
     }
 
     public static void BuildMainMenu(Scene scene) => MainMenuScene.Build(scene, onBlack: true);

@@ -3,6 +3,7 @@ using NightPrecinct.Game.Shell;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Rendering;
 using Xunit;
 
 namespace NightPrecinct.Game.Tests.Story;
@@ -168,6 +169,9 @@ public sealed class SceneLoaderTests : StoryFixture
         Engine.Scenes.LoadScene(ShellScenes.StartUpScene);
         Step();
         Assert.Equal(ShellScenes.StartUpScene, Engine.ActiveScene.Name);
+        // Its shader set-up has given every material the overlay's inputs.
+        Assert.NotNull(Shader.GetGlobalTexture(ShadersInitializator.OverlayTexture));
+        Assert.Equal((100f, 0.15f), (Shader.GetGlobalFloat(ShadersInitializator.ScrollSpeed), Shader.GetGlobalFloat(ShadersInitializator.Resolution)));
 
         Seconds(4.9f);
         Assert.Equal(ShellScenes.StartUpScene, Engine.ActiveScene.Name);
