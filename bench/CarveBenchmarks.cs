@@ -31,8 +31,12 @@ public class CarveBenchmarks
     [Benchmark(OperationsPerInvoke = 2)]
     public bool CarveAndLiftDoorTile()
     {
+        // Carving applies when the mesh is next read, as agents do every frame.
         NavObstacleHandle handle = _mesh.AddObstacle(_closed);
-        return _mesh.RemoveObstacle(handle);
+        _ = _mesh.Version;
+        bool removed = _mesh.RemoveObstacle(handle);
+        _ = _mesh.Version;
+        return removed;
     }
 
     /// <summary>A carved leaf swinging open and shut: the old and the new place re-baked together; per move.</summary>
@@ -40,6 +44,9 @@ public class CarveBenchmarks
     public bool CarveSwingingLeaf()
     {
         _mesh.UpdateObstacle(_leaf, _swung);
-        return _mesh.UpdateObstacle(_leaf, _closed);
+        _ = _mesh.Version;
+        bool moved = _mesh.UpdateObstacle(_leaf, _closed);
+        _ = _mesh.Version;
+        return moved;
     }
 }

@@ -94,7 +94,11 @@ public class NavigationBenchmarks
     [Benchmark(OperationsPerInvoke = 2)]
     public bool CloseAndOpenDoor()
     {
+        // Carving applies when the mesh is next read, as agents do every frame.
         NavObstacleHandle handle = _mesh.AddObstacle(_door);
-        return _mesh.RemoveObstacle(handle);
+        _ = _mesh.Version;
+        bool removed = _mesh.RemoveObstacle(handle);
+        _ = _mesh.Version;
+        return removed;
     }
 }

@@ -73,8 +73,11 @@ public class StationNavigationBenchmarks
         {
             mesh.ReserveObstacles(1);
             (string Name, double Us) slowest = SlowestReCarve(mesh);
-            Console.WriteLine($"// {size}: {_doors.Count} door poses; slowest re-carve {slowest.Name}: {slowest.Us:F1} µs (median of 21, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+            Console.WriteLine($"// {size}: {_doors.Count} door poses; slowest re-carve {slowest.Name}: {slowest.Us:F1} µs (median of 21, load {LoadAverage()})");
         }
+
+        (string Name, double Us) all = SlowestReCarve([.. _sized.Values]);
+        Console.WriteLine($"// all three meshes: slowest re-carve {all.Name}: {all.Us:F1} µs (median of 21, load {LoadAverage()})");
 
         // Thousands of polygons: a 120 m hall of pillars beside an island no path reaches.
         var hall = new NavMeshBuilder().AddRectangle(0f, 0f, 120f, 120f, 0f).AddRectangle(130f, 0f, 135f, 5f, 0f);
@@ -115,14 +118,15 @@ public class StationNavigationBenchmarks
 
     public static IEnumerable<string> SizeNames => ["Humanoid", "Panda", "Cat"];
 
-    /// <summary>Every door pose carved and lifted once on one size's mesh (two re-carves each); reported per re-carve.</summary>
+    /// <summary>Every door pose carved and lifted once on one size's mesh, each change read as an agent would (two re-carves each); reported per re-carve.</summary>
     [Benchmark(OperationsPerInvoke = 2 * DoorPoses)]
     [ArgumentsSource(nameof(SizeNames))]
     public int ReCarveEachDoor(string size)
     {
         NavMesh mesh = _sized[size];
-        for (int i = 0; i < DoorPoses; i++) mesh.RemoveObstacle(mesh.AddObstacle(_doors[i % _doors.Count].Leaf));
-        return mesh.Version;
+        int version = 0;
+        for (int i = 0; i < DoorPoses; i++) version += CarveAndLift(mesh, _doors[i % _doors.Count].Leaf);
+        return version;
     }
 
     /// <summary>
@@ -135,8 +139,7 @@ public class StationNavigationBenchmarks
         int version = 0;
         for (int i = 0; i < DoorPoses; i++)
         {
-            foreach (NavMesh mesh in _sized.Values) mesh.RemoveObstacle(mesh.AddObstacle(_doors[i % _doors.Count].Leaf));
-            version += _sized["Cat"].Version;
+            foreach (NavMesh mesh in _sized.Values) version += CarveAndLift(mesh, _doors[i % _doors.Count].Leaf);
         }
 
         return version;
@@ -151,20 +154,38 @@ public class StationNavigationBenchmarks
     public NavMesh BakeStationForSize(string size) =>
         LevelNavigation.Build(_level, _geometry, size switch { "Panda" => AgentSizes.Panda, "Cat" => AgentSizes.Cat, _ => AgentSizes.Humanoid });
 
-    // Median of 21 carves of each pose (after warming up), the slowest pose named.
-    private (string Name, double Us) SlowestReCarve(NavMesh mesh)
+    // Carving applies when the mesh is next read; the agents read it every frame.
+    private static int CarveAndLift(NavMesh mesh, NavBox leaf)
     {
+        NavObstacleHandle handle = mesh.AddObstacle(leaf);
+        int version = mesh.Version;
+        mesh.RemoveObstacle(handle);
+        return version + mesh.Version;
+    }
+
+    // Median of 21 carves of each pose into the given meshes (the code warmed up first), the slowest pose named.
+    private (string Name, double Us) SlowestReCarve(params NavMesh[] meshes)
+    {
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000)
+            foreach ((_, NavBox leaf) in _doors)
+                foreach (NavMesh mesh in meshes) CarveAndLift(mesh, leaf);
         var times = new double[21];
+        var handles = new NavObstacleHandle[meshes.Length];
         (string Name, double Us) slowest = ("", 0);
         foreach ((string name, NavBox leaf) in _doors)
         {
-            for (int w = 0; w < 5; w++) mesh.RemoveObstacle(mesh.AddObstacle(leaf));
             for (int i = 0; i < times.Length; i++)
             {
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
-                NavObstacleHandle handle = mesh.AddObstacle(leaf);
+                for (int m = 0; m < meshes.Length; m++)
+                {
+                    handles[m] = meshes[m].AddObstacle(leaf);
+                    _ = meshes[m].Version;
+                }
+
                 times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-                mesh.RemoveObstacle(handle);
+                for (int m = 0; m < meshes.Length; m++) meshes[m].RemoveObstacle(handles[m]);
             }
 
             Array.Sort(times);
@@ -173,6 +194,8 @@ public class StationNavigationBenchmarks
 
         return slowest;
     }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 
     private Vector3 FloorPoint(Random random)
     {

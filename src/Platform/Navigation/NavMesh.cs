@@ -33,6 +33,9 @@ public sealed class NavMesh
     private NavLink[] _links = Array.Empty<NavLink>();
     private NavPortal[] _portals = Array.Empty<NavPortal>();
     private int _polygonCount;
+    private int _version;
+    private bool _applyingCarving;
+    private int _rebakedTileCount;
 
     internal NavMesh(NavMeshSource source)
     {
@@ -60,9 +63,8 @@ public sealed class NavMesh
         foreach (TileMesh tile in _tiles) tile.ReserveCarvingRoom();
         _baker.ReserveCarvingRoom();
         _linker.Reserve();
-        _dirtyTiles.EnsureCapacity(16);
-        _relinkTiles.EnsureCapacity(32);
-        RebakedTileCount = 0;
+        _dirtyTiles.EnsureCapacity(source.TileCount);
+        _relinkTiles.EnsureCapacity(source.TileCount);
         Assemble();
     }
 
@@ -85,33 +87,89 @@ public sealed class NavMesh
 
     public NavMeshBuildSettings Settings => _source.Settings;
 
-    public int PolygonCount => _polygonCount;
+    public int PolygonCount
+    {
+        get
+        {
+            ApplyCarving();
+            return _polygonCount;
+        }
+    }
 
     public int TileCount => _tiles.Length;
 
-    /// <summary>Grows by one each time carving changes the mesh.</summary>
-    public int Version { get; private set; }
+    /// <summary>Grows by one each time carving changes the mesh (reading it applies carving not yet applied).</summary>
+    public int Version
+    {
+        get
+        {
+            ApplyCarving();
+            return _version;
+        }
+    }
 
     /// <summary>Tiles re-baked by carving since the mesh was built.</summary>
-    public int RebakedTileCount { get; private set; }
+    public int RebakedTileCount
+    {
+        get
+        {
+            ApplyCarving();
+            return _rebakedTileCount;
+        }
+    }
 
-    internal ReadOnlySpan<NavPolygon> Polygons => _polygons.AsSpan(0, _polygonCount);
+    internal ReadOnlySpan<NavPolygon> Polygons
+    {
+        get
+        {
+            ApplyCarving();
+            return _polygons.AsSpan(0, _polygonCount);
+        }
+    }
 
-    internal NavLink[] Links => _links;
+    internal NavLink[] Links
+    {
+        get
+        {
+            ApplyCarving();
+            return _links;
+        }
+    }
 
     /// <summary>Portal ends of every link, same indices as <see cref="Links"/>.</summary>
-    internal NavPortal[] Portals => _portals;
+    internal NavPortal[] Portals
+    {
+        get
+        {
+            ApplyCarving();
+            return _portals;
+        }
+    }
 
-    internal Vector3[] Vertices => _vertices;
+    internal Vector3[] Vertices
+    {
+        get
+        {
+            ApplyCarving();
+            return _vertices;
+        }
+    }
 
-    internal PolygonGrid Grid => _grid;
+    internal PolygonGrid Grid
+    {
+        get
+        {
+            ApplyCarving();
+            return _grid;
+        }
+    }
 
-    public int GetPolygonVertexCount(int polygon) => _polygons[polygon].VertexCount;
+    public int GetPolygonVertexCount(int polygon) => Polygons[polygon].VertexCount;
 
-    public Vector3 GetPolygonVertex(int polygon, int index) => _vertices[_polygons[polygon].FirstVertex + index];
+    public Vector3 GetPolygonVertex(int polygon, int index) => Vertices[Polygons[polygon].FirstVertex + index];
 
     /// <summary>Area mask (<c>1 &lt;&lt; area</c>) of a polygon.</summary>
-    public int GetPolygonMask(int polygon) => _polygons[polygon].Mask;
+    public int GetPolygonMask(int polygon) => Polygons[polygon].Mask;
 
     /// <summary>The polygon under (or nearest within <see cref="SearchExtents"/> of) a point, or -1.</summary>
     public int FindPolygon(Vector3 point, int areaMask = NavArea.AllAreas) =>
@@ -124,6 +182,7 @@ public sealed class NavMesh
     public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavPath result)
     {
         ArgumentNullException.ThrowIfNull(result);
+        ApplyCarving();
         return _pathSearch.Calculate(from, to, areaMask, result);
     }
 
@@ -131,6 +190,7 @@ public sealed class NavMesh
     public bool SamplePosition(Vector3 point, float maxDistance, int areaMask, out NavMeshHit hit)
     {
         hit = NavMeshHit.None;
+        ApplyCarving();
         int polygon = FindNearestPolygon(point, new Vector3(maxDistance), areaMask, out Vector3 nearest);
         if (polygon < 0) return false;
         float distance = Vector3.Distance(point, nearest);
@@ -144,13 +204,21 @@ public sealed class NavMesh
     /// The boundary edge nearest to a point on the mesh: where walkable space of the mask ends.
     /// The hit's normal points away from the edge into the walkable side.
     /// </summary>
-    public bool FindClosestEdge(Vector3 point, int areaMask, out NavMeshHit hit) => _edgeSearch.Find(point, areaMask, out hit);
+    public bool FindClosestEdge(Vector3 point, int areaMask, out NavMeshHit hit)
+    {
+        ApplyCarving();
+        return _edgeSearch.Find(point, areaMask, out hit);
+    }
 
     /// <summary>
     /// Walks a straight line along the mesh surface (seen from above) from <paramref name="from"/>
     /// toward <paramref name="to"/>. Returns true when an edge blocks it, with the hit where it stops.
     /// </summary>
-    public bool Raycast(Vector3 from, Vector3 to, int areaMask, out NavMeshHit hit) => SurfaceRaycast.Cast(this, from, to, areaMask, out hit);
+    public bool Raycast(Vector3 from, Vector3 to, int areaMask, out NavMeshHit hit)
+    {
+        ApplyCarving();
+        return SurfaceRaycast.Cast(this, from, to, areaMask, out hit);
+    }
 
     /// <summary>
     /// Makes room for this many carving obstacles standing at once, so that carving them later
@@ -163,47 +231,44 @@ public sealed class NavMesh
         _source.Carving.EnsureCapacity(count);
     }
 
-    /// <summary>Adds a carving obstacle (a closed door) and re-bakes the tiles under it.</summary>
+    /// <summary>Adds a carving obstacle (a closed door); the tiles under it are re-baked when the mesh is next read.</summary>
     public NavObstacleHandle AddObstacle(NavBox box)
     {
         Footprint footprint = CarvingFootprint(box);
         int id = _source.AddCarving(footprint);
-        _dirtyTiles.Clear();
         MarkTiles(footprint);
-        RebakeDirtyTiles();
         return new NavObstacleHandle(id);
     }
 
-    /// <summary>Moves or resizes a carving obstacle; re-bakes the tiles under its old and new place.</summary>
+    /// <summary>Moves or resizes a carving obstacle; the tiles under its old and new place are re-baked when the mesh is next read.</summary>
     public bool UpdateObstacle(NavObstacleHandle handle, NavBox box)
     {
         int index = _source.IndexOfCarving(handle.Id);
         if (index < 0) return false;
         Footprint footprint = _source.Carving[index].Footprint;
-        _dirtyTiles.Clear();
         MarkTiles(footprint);
         footprint.Reshape(box, _source.Settings.AgentRadius);
         MarkTiles(footprint);
-        RebakeDirtyTiles();
         return true;
     }
 
-    /// <summary>Removes a carving obstacle (the door opened); false when the handle names none.</summary>
+    /// <summary>Removes a carving obstacle (the door opened), its tiles re-baked when the mesh is next read; false when the handle names none.</summary>
     public bool RemoveObstacle(NavObstacleHandle handle)
     {
         int index = _source.IndexOfCarving(handle.Id);
         if (index < 0) return false;
-        _dirtyTiles.Clear();
         Footprint footprint = _source.Carving[index].Footprint;
         MarkTiles(footprint);
         _source.Carving.RemoveAt(index);
         _spareFootprints.Push(footprint);
-        RebakeDirtyTiles();
         return true;
     }
 
-    internal int FindNearestPolygon(Vector3 center, Vector3 halfExtents, int areaMask, out Vector3 nearest) =>
-        _grid.FindNearest(this, center, halfExtents, areaMask, out nearest);
+    internal int FindNearestPolygon(Vector3 center, Vector3 halfExtents, int areaMask, out Vector3 nearest)
+    {
+        ApplyCarving();
+        return _grid.FindNearest(this, center, halfExtents, areaMask, out nearest);
+    }
 
     /// <summary>The point of a polygon nearest to <paramref name="point"/> seen from above, on the polygon's surface.</summary>
     internal Vector3 ClosestPointOnPolygon(int polygon, Vector3 point)
@@ -274,6 +339,19 @@ public sealed class NavMesh
         }
     }
 
+    // Carving is applied when the mesh is next read, not when an obstacle changes: a mesh no agent
+    // walks just now (the cat's before the cat is about) pays nothing for the doors of the night,
+    // and several changes between two reads re-bake their tiles once.
+    private void ApplyCarving()
+    {
+        // The re-bake itself reads the mesh (the polygon grid is rebuilt from it).
+        if (_dirtyTiles.Count == 0 || _applyingCarving) return;
+        _applyingCarving = true;
+        RebakeDirtyTiles();
+        _dirtyTiles.Clear();
+        _applyingCarving = false;
+    }
+
     // Only the tiles under the change are re-baked, and only they and their four neighbours (whose
     // links across the shared sides point into them) are re-linked; the rest are copied as they are.
     private void RebakeDirtyTiles()
@@ -295,7 +373,7 @@ public sealed class NavMesh
         foreach (int tile in _dirtyTiles) _rebaked[tile] = true;
         foreach (int tile in _relinkTiles) _linker.Link(_tiles, tile, _source.TilesX, _source.TilesZ, _rebaked);
         foreach (int tile in _dirtyTiles) _rebaked[tile] = false;
-        RebakedTileCount += _dirtyTiles.Count;
+        _rebakedTileCount += _dirtyTiles.Count;
         Assemble();
     }
 
@@ -365,6 +443,6 @@ public sealed class NavMesh
         _edgeSearch.EnsureCapacity(_polygons.Length);
         _grid.Rebuild(this);
         _pathSearch.MeshChanged();
-        Version++;
+        _version++;
     }
 }

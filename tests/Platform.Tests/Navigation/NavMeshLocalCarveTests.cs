@@ -90,6 +90,30 @@ public sealed class NavMeshLocalCarveTests
         Assert.Equal(6, mesh.RebakedTileCount);
     }
 
+    [Fact]
+    public void ChangesBetweenTwoReads_AreBakedTogether_WhenTheMeshIsNextRead()
+    {
+        NavMesh mesh = StationLevel.Build();
+        var path = new NavPath();
+        var west = new Vector3(21f, 0f, 15f);
+        var east = new Vector3(27f, 0f, 15f);
+
+        mesh.RemoveObstacle(mesh.AddObstacle(Door('A')));
+        NavObstacleHandle border = mesh.AddObstacle(Door('B'));
+        NavObstacleHandle moved = mesh.AddObstacle(Door('D'));
+        mesh.UpdateObstacle(moved, Door('A'));
+
+        // Each tile once: A's, B's two and the two D stood on before it moved, all before anyone looked.
+        Assert.Equal(5, mesh.RebakedTileCount);
+        mesh.CalculatePath(west, east, NavArea.AllAreas, path);
+        Assert.True(path.Length > 10f, "the way through B stays shut");
+        mesh.RemoveObstacle(border);
+        mesh.RemoveObstacle(moved);
+        mesh.CalculatePath(west, east, NavArea.AllAreas, path);
+        Assert.Equal(6f, path.Length, 2);
+        Assert.Equal(8, mesh.RebakedTileCount);
+    }
+
     private static float Area(NavMesh mesh)
     {
         float area = 0f;

@@ -55,11 +55,15 @@ public sealed class NavigationAllocationTests
         NavBox swung = new(closed.Center + new Vector3(0.5f, 0f, 0.5f), closed.HalfSize, closed.Yaw + MathF.PI / 2f);
         NavObstacleHandle handle = default;
 
+        // Carving applies when the mesh is next read; agents read it every frame, so each change is read here.
         void CloseAndOpen()
         {
             handle = mesh.AddObstacle(closed);
+            _ = mesh.Version;
             if (moveInsteadOfRemove) mesh.UpdateObstacle(handle, swung);
+            _ = mesh.Version;
             mesh.RemoveObstacle(handle);
+            _ = mesh.Version;
         }
 
         CloseAndOpen();
