@@ -34,7 +34,7 @@ public sealed class NavMesh
     private NavPortal[] _portals = Array.Empty<NavPortal>();
     private int _polygonCount;
     private int _version;
-    private bool _applyingCarving;
+    private bool _carvingPending;
     private int _rebakedTileCount;
 
     internal NavMesh(NavMeshSource source)
@@ -91,7 +91,7 @@ public sealed class NavMesh
     {
         get
         {
-            ApplyCarving();
+            if (_carvingPending) ApplyCarving();
             return _polygonCount;
         }
     }
@@ -103,7 +103,7 @@ public sealed class NavMesh
     {
         get
         {
-            ApplyCarving();
+            if (_carvingPending) ApplyCarving();
             return _version;
         }
     }
@@ -113,7 +113,7 @@ public sealed class NavMesh
     {
         get
         {
-            ApplyCarving();
+            if (_carvingPending) ApplyCarving();
             return _rebakedTileCount;
         }
     }
@@ -122,7 +122,7 @@ public sealed class NavMesh
     {
         get
         {
-            ApplyCarving();
+            if (_carvingPending) ApplyCarving();
             return _polygons.AsSpan(0, _polygonCount);
         }
     }
@@ -131,7 +131,7 @@ public sealed class NavMesh
     {
         get
         {
-            ApplyCarving();
+            if (_carvingPending) ApplyCarving();
             return _links;
         }
     }
@@ -141,7 +141,7 @@ public sealed class NavMesh
     {
         get
         {
-            ApplyCarving();
+            if (_carvingPending) ApplyCarving();
             return _portals;
         }
     }
@@ -150,7 +150,7 @@ public sealed class NavMesh
     {
         get
         {
-            ApplyCarving();
+            if (_carvingPending) ApplyCarving();
             return _vertices;
         }
     }
@@ -159,7 +159,7 @@ public sealed class NavMesh
     {
         get
         {
-            ApplyCarving();
+            if (_carvingPending) ApplyCarving();
             return _grid;
         }
     }
@@ -182,7 +182,7 @@ public sealed class NavMesh
     public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavPath result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        ApplyCarving();
+        if (_carvingPending) ApplyCarving();
         return _pathSearch.Calculate(from, to, areaMask, result);
     }
 
@@ -190,7 +190,7 @@ public sealed class NavMesh
     public bool SamplePosition(Vector3 point, float maxDistance, int areaMask, out NavMeshHit hit)
     {
         hit = NavMeshHit.None;
-        ApplyCarving();
+        if (_carvingPending) ApplyCarving();
         int polygon = FindNearestPolygon(point, new Vector3(maxDistance), areaMask, out Vector3 nearest);
         if (polygon < 0) return false;
         float distance = Vector3.Distance(point, nearest);
@@ -206,7 +206,7 @@ public sealed class NavMesh
     /// </summary>
     public bool FindClosestEdge(Vector3 point, int areaMask, out NavMeshHit hit)
     {
-        ApplyCarving();
+        if (_carvingPending) ApplyCarving();
         return _edgeSearch.Find(point, areaMask, out hit);
     }
 
@@ -216,7 +216,7 @@ public sealed class NavMesh
     /// </summary>
     public bool Raycast(Vector3 from, Vector3 to, int areaMask, out NavMeshHit hit)
     {
-        ApplyCarving();
+        if (_carvingPending) ApplyCarving();
         return SurfaceRaycast.Cast(this, from, to, areaMask, out hit);
     }
 
@@ -266,7 +266,7 @@ public sealed class NavMesh
 
     internal int FindNearestPolygon(Vector3 center, Vector3 halfExtents, int areaMask, out Vector3 nearest)
     {
-        ApplyCarving();
+        if (_carvingPending) ApplyCarving();
         return _grid.FindNearest(this, center, halfExtents, areaMask, out nearest);
     }
 
@@ -336,20 +336,21 @@ public sealed class NavMesh
         foreach (int tile in _touched)
         {
             if (!_dirtyTiles.Contains(tile)) _dirtyTiles.Add(tile);
+            _carvingPending = true;
         }
     }
 
     // Carving is applied when the mesh is next read, not when an obstacle changes: a mesh no agent
     // walks just now (the cat's before the cat is about) pays nothing for the doors of the night,
     // and several changes between two reads re-bake their tiles once.
+    // Every read tests the flag first, so the accessors stay small enough to inline.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private void ApplyCarving()
     {
-        // The re-bake itself reads the mesh (the polygon grid is rebuilt from it).
-        if (_dirtyTiles.Count == 0 || _applyingCarving) return;
-        _applyingCarving = true;
+        // The flag drops first: the re-bake itself reads the mesh (the search's tables are rebuilt from it).
+        _carvingPending = false;
         RebakeDirtyTiles();
         _dirtyTiles.Clear();
-        _applyingCarving = false;
     }
 
     // Only the tiles under the change are re-baked, and only they and their four neighbours (whose
