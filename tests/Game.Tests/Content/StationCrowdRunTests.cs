@@ -31,6 +31,10 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
     [Theory]
     [InlineData(1)]
     [InlineData(2024)]
+    [InlineData(103)]
+    [InlineData(108)]
+    [InlineData(113)]
+    [InlineData(114)]
     public void Three_agents_and_the_player_cross_for_ten_minutes_without_overlapping_or_locking_in_a_door(int seed)
     {
         var errors = new List<LevelError>();
@@ -47,7 +51,7 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
         for (int i = 0; i < speeds.Length; i++)
         {
             var o = new SceneObject("Agent " + i);
-            o.Transform.Position = RandomFloorPoint(level, mesh, random);
+            o.Transform.Position = ApartFrom(walkers, level, mesh, random);
             NavMeshAgent agent = o.AddComponent<NavMeshAgent>();
             agent.Speed = speeds[i];
             agent.Acceleration = 20f;
@@ -56,7 +60,7 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
         }
 
         var playerObject = new SceneObject("Player");
-        playerObject.Transform.Position = RandomFloorPoint(level, mesh, random) + Vector3.UnitY * PlayerEyeHeight;
+        playerObject.Transform.Position = ApartFrom(walkers, level, mesh, random) + Vector3.UnitY * PlayerEyeHeight;
         playerObject.AddComponent<NavMeshAvoidanceObstacle>().Radius = Radius;
         var player = new Walker("player", playerObject.Transform, null);
         walkers.Add(player);
@@ -174,6 +178,16 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
         }
     }
 
+    // Everyone starts a few metres from everyone else.
+    private static Vector3 ApartFrom(List<Walker> walkers, LevelDocument level, NavMesh mesh, Random random)
+    {
+        while (true)
+        {
+            Vector3 point = RandomFloorPoint(level, mesh, random);
+            if (walkers.TrueForAll(w => Flat(w.Foot - point).Length() > 3f)) return point;
+        }
+    }
+
     private static Vector3 RandomFloorPoint(LevelDocument level, NavMesh mesh, Random random)
     {
         while (true)
@@ -187,6 +201,7 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
 
     private sealed class Walker(string name, Transform transform, NavMeshAgent? agent)
     {

@@ -22,6 +22,9 @@ internal struct AvoidanceMemory
     /// <summary>Seconds left in which the agent goes first: it gave way once for nothing, so the other side gives way next.</summary>
     public float PrecedenceLeft;
 
+    /// <summary>Seconds left in which it walks its path without steering round anyone (contact still holds).</summary>
+    public float PushLeft;
+
     /// <summary>Its velocity was changed by avoidance in the last step.</summary>
     public bool Steered;
 

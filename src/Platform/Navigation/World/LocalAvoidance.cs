@@ -55,6 +55,9 @@ internal sealed class LocalAvoidance
 
     private const float PrecedenceSeconds = 8f;
 
+    /// <summary>How long a blocked agent nobody can make way for walks its path without steering.</summary>
+    private const float PushSeconds = 1f;
+
     /// <summary>How far ahead of the other the lane it must leave reaches.</summary>
     private const float LaneLength = 3f;
 
@@ -142,7 +145,11 @@ internal sealed class LocalAvoidance
             Vector3 wanted = _entries[i].Preferred;
             bool yielding = memory.Yielding && KeepYielding(i, ref memory, mesh, out wanted);
             if (!yielding && memory.Yielding) EndYield(agent, ref memory);
-            Vector3 chosen = _entries[i].Avoids ? Choose(i, wanted, mesh, agent.AreaMask) : wanted;
+            // Giving way, the way aside was chosen with the others in mind; stood blocked with
+            // nobody left to ask to make way, it walks its path as it is (the steering found no
+            // way it liked). Contact still keeps it out of everyone either way.
+            bool pushing = memory.PushLeft > 0f && !yielding;
+            Vector3 chosen = _entries[i].Avoids && !pushing && !yielding ? Choose(i, wanted, mesh, agent.AreaMask) : wanted;
             memory.Steered = yielding || Vector3.DistanceSquared(chosen, _entries[i].Preferred) > 1e-6f;
             memory.SteeredVelocity = chosen;
         }
@@ -244,6 +251,7 @@ internal sealed class LocalAvoidance
             if (agent is null) continue;
             ref AvoidanceMemory memory = ref agent.Avoidance;
             if (memory.PrecedenceLeft > 0f) memory.PrecedenceLeft -= dt;
+            if (memory.PushLeft > 0f) memory.PushLeft -= dt;
             if (memory.Yielding)
             {
                 memory.YieldTime += dt;
@@ -262,31 +270,33 @@ internal sealed class LocalAvoidance
             if ((memory.Standstill += dt) < StandstillSeconds) continue;
             memory.Standstill = 0f;
             int blocker = InFront(i);
-            if (blocker >= 0) Resolve(i, blocker);
+            if (blocker < 0 || !Resolve(i, blocker)) memory.PushLeft = PushSeconds;
         }
     }
 
-    // Who gives way: a body never does; an idle agent or the one of lower priority does.
-    private void Resolve(int blocked, int blocker)
+    // Who gives way: a body never does; an idle agent or the one of lower priority does. False
+    // when nobody new gives way (the other already does).
+    private bool Resolve(int blocked, int blocker)
     {
         ref Entry other = ref _entries[blocker];
         Component blockedComponent = _entries[blocked].Agent!;
         if (other.Agent is null || !other.Avoids)
         {
             StartYield(_entries[blocked].Agent!, other.Body ?? (Component)other.Agent!);
-            return;
+            return true;
         }
 
         bool otherIdle = other.Preferred.LengthSquared() < 0.05f * 0.05f;
         bool otherLower = other.Priority > _entries[blocked].Priority || (other.Priority == _entries[blocked].Priority && blocker > blocked);
         if (otherIdle || otherLower)
         {
-            if (!other.Agent.Avoidance.Yielding) StartYield(other.Agent, blockedComponent);
+            if (other.Agent.Avoidance.Yielding) return false;
+            StartYield(other.Agent, blockedComponent);
+            return true;
         }
-        else
-        {
-            StartYield(_entries[blocked].Agent!, other.Agent);
-        }
+
+        StartYield(_entries[blocked].Agent!, other.Agent);
+        return true;
     }
 
     private static void StartYield(NavMeshAgent agent, Component to)
@@ -364,7 +374,7 @@ internal sealed class LocalAvoidance
             mesh.Raycast(e.Position, probe, agent.AreaMask, out NavMeshHit hit);
             Vector3 reached = hit.Polygon >= 0 ? hit.Position : e.Position;
             float share = Flat(reached - e.Position).Length() / YieldProbe;
-            if (share < 0.15f) continue;
+            if (share < 0.15f || Brushes(i, e.Position, reached)) continue;
             float score = 3f * MathF.Min(LaneDistance(other, reached), needed)
                 + MathF.Min(Flat(reached - o.Position).Length(), 2f)
                 + 0.5f * share
@@ -378,6 +388,22 @@ internal sealed class LocalAvoidance
         memory.YieldDirection = bestDirection;
         velocity = bestDirection * MathF.Min(agent.Speed, YieldSpeed);
         return true;
+    }
+
+    // Walking from a to b would take agent i nearer than touching to someone it is not touching
+    // yet closer: between a jamb and the one it gives way to there is no way through.
+    private bool Brushes(int i, Vector3 a, Vector3 b)
+    {
+        for (int j = 0; j < _count; j++)
+        {
+            if (j == i || !SameLevel(a, _entries[j].Position)) continue;
+            float reach = _entries[i].Radius + _entries[j].Radius;
+            Vector2 p = Flat(_entries[j].Position);
+            float nearest = Vector2.Distance(p, Geometry2D.ClosestOnSegment(p, Flat(a), Flat(b), out _));
+            if (nearest < reach && nearest < Vector2.Distance(p, Flat(a)) - 1e-3f) return true;
+        }
+
+        return false;
     }
 
     // Someone other than the two standing where the yielding agent would go.
@@ -555,6 +581,8 @@ internal sealed class LocalAvoidance
         for (int j = 0; j < _count; j++)
         {
             if (j == i || !SameLevel(e.Position, _entries[j].Position)) continue;
+            // One stepping out of this agent's way leaves its lane; dodging it would only stall.
+            if (_entries[j].Agent is { } other && ReferenceEquals(other.Avoidance.YieldingTo, agent)) continue;
             if (_entries[j].Body is not null && agent.StoppingDistance >= e.Radius + _entries[j].Radius
                 && Flat(_entries[j].Position - destination).LengthSquared() < GoalReach * GoalReach) continue;
             float reach = e.Radius + _entries[j].Radius + (top + Flat(_entries[j].Velocity).Length()) * Horizon;
