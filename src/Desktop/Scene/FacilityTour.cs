@@ -125,6 +125,10 @@ public sealed class FacilityTour : Component
         yield return Shot("box-2-thrown-blinking");
         yield return Seconds(1.5f);
         yield return Shot("box-3-reserve");
+        // The room round the box, lit by its emergency lamp now.
+        Look(new Vector3(10.6f, 1.75f, 4.4f), reserve.Transform.Position + new Vector3(0f, -0.3f, 0f));
+        yield return Seconds(0.3f);
+        yield return Shot("box-3-room-reserve");
         Look(new Vector3(6f, 1.6f, 11.5f), new Vector3(30f, 1.4f, 11.5f));
         yield return Seconds(0.3f);
         yield return Shot("box-4-corridor-reserve");
