@@ -200,7 +200,8 @@ public sealed class FacilityTour : Component
         // A safe and a dock case opening.
         Interactible_Safe2 safe = Find<Interactible_Safe2>().First(s => s.IsOn);
         Vector3 front = safe.Transform.Parent!.Position;
-        Look(front + safe.Transform.Parent.Forward * 1.6f + new Vector3(0f, 1.25f, 0.4f), front + new Vector3(0f, 0.35f, 0f));
+        // From the side away from the hinge, so the door swings open away from the camera.
+        Look(front + safe.Transform.Parent.Forward * 1.5f + safe.Transform.Parent.Right * 0.55f + new Vector3(0f, 1.2f, 0f), front + new Vector3(0f, 0.35f, 0f));
         yield return Seconds(0.3f);
         yield return Shot("safe-1-shut");
         yield return null;
