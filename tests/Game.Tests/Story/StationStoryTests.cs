@@ -89,6 +89,7 @@ public sealed class StationStoryTests : StoryFixture
         LoadThroughTheLoadingScene();
         PlayerEnergy.instance!.Energy = 0.6f;
         PickupBook.Notes.Add(1);
+        System.Numerics.Vector3 checkpoint = Engine.ActiveScene.RootObjects.First(o => o.Name == "Story_WakeUp_Trigger").Transform.Position;
         WalkIntoTheFirstTrigger();
         PlayerEnergy.instance!.Energy = 0.2f;   // spent after the checkpoint
         PickupBook.Notes.Add(2);
@@ -105,6 +106,9 @@ public sealed class StationStoryTests : StoryFixture
         Assert.Equal([1], PickupBook.Notes);
         Assert.DoesNotContain(PickupBook.StaticList, n => n.PapreID == 1 && !n.SceneObject.IsDestroyed);
         Assert.Contains(PickupBook.StaticList, n => n.PapreID == 2);
+        // Where the walk to the first trigger ended, not back at the start of the night.
+        System.Numerics.Vector3 player = Session.Rig.Root.Transform.Position;
+        Assert.InRange(System.Numerics.Vector2.Distance(new(checkpoint.X, checkpoint.Z), new(player.X, player.Z)), 0f, 0.1f);
     }
 
     private static string GameLocalizationText(string key) => NightPrecinct.Platform.Localization.Localization.Get(key);
