@@ -29,6 +29,8 @@ internal static class SurfaceRaycast
             ref readonly NavPolygon polygon = ref polygons[current];
             float exit = float.MaxValue;
             int exitEdge = -1;
+            float lineExit = float.MaxValue;
+            int lineEdge = -1;
             for (int e = 0; e < polygon.VertexCount; e++)
             {
                 mesh.EdgeEnds(polygon, e, out Vector3 a3, out Vector3 b3);
@@ -38,11 +40,32 @@ internal static class SurfaceRaycast
                 float along = Vector2.Dot(outward, travel);
                 if (along <= 0f) continue;
                 float t = Vector2.Dot(outward, a - origin) / along;
+                if (t < lineExit)
+                {
+                    lineExit = t;
+                    lineEdge = e;
+                }
+
+                // Welding leaves some polygons a hair short of convex (a corner bent in by under a
+                // millimetre): the line of the edge beyond such a corner is met before the edge the
+                // ray really leaves by, and that edge may have no link. Only an edge whose own
+                // stretch the line crosses counts.
+                Vector2 ab = b - a;
+                float lengthSquared = ab.LengthSquared();
+                float slack = OnEdge / MathF.Sqrt(MathF.Max(lengthSquared, 1e-12f));
+                float s = lengthSquared > 0f ? Vector2.Dot(origin + travel * t - a, ab) / lengthSquared : 0f;
+                if (s < -slack || s > 1f + slack) continue;
                 if (t < exit)
                 {
                     exit = t;
                     exitEdge = e;
                 }
+            }
+
+            if (exitEdge < 0)
+            {
+                exit = lineExit;
+                exitEdge = lineEdge;
             }
 
             if (exitEdge < 0 || exit >= 1f)
@@ -90,6 +113,9 @@ internal static class SurfaceRaycast
     }
 
     private const float ExitTie = 1e-4f;
+
+    // How far past its ends (metres) a crossing still counts as on an edge.
+    private const float OnEdge = 1e-3f;
 
     // The polygon the line starts into: a start on a shared corner or edge belongs to several
     // polygons, so look a millimetre along the line. That probe is tried first because it searches

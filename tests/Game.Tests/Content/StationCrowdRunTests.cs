@@ -35,6 +35,8 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
     [InlineData(108)]
     [InlineData(113)]
     [InlineData(114)]
+    [InlineData(214)]
+    [InlineData(258)]
     public void Three_agents_and_the_player_cross_for_ten_minutes_without_overlapping_or_locking_in_a_door(int seed)
     {
         var errors = new List<LevelError>();
@@ -201,6 +203,7 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
 
 
     private sealed class Walker(string name, Transform transform, NavMeshAgent? agent)
