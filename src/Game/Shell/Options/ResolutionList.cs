@@ -31,8 +31,10 @@ public static class ResolutionList
         width = height = 0;
         if (text is null) return false;
         string[] parts = text.Split('x');
-        return parts.Length >= 2
+        if (parts.Length >= 2
             && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height);
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height)) return true;
+        width = height = 0;
+        return false;
     }
 }
