@@ -36,11 +36,19 @@ public sealed class FacilityTour : Component
 
     private static readonly EnergyMode[] SwitchModes = [EnergyMode.NoPower, EnergyMode.SecondaryPower, EnergyMode.FullPower];
 
-    // Frames before a change that tell how long a frame of the walk takes then.
+    // Frames before and after a change that tell how long a frame of the walk takes then.
     private const int FramesBefore = 60;
+
+    // The stretch of a walk with no change that is timed as a change's would be.
+    private const int QuietWindow = 165;
 
     // Real frame times while the camera walks the corridor, and where each change's frames lie.
     private readonly double[] _frameMs = new double[3000];
+
+    // The process's processor time in each of those frames (every rasteriser thread included): the
+    // work a frame costs, which a busy shared machine disturbs far less than the frame's length.
+    private readonly double[] _frameCpuMs = new double[3000];
+    private TimeSpan _lastCpu;
     private readonly int[] _changeStart = new int[SwitchModes.Length];
     private readonly int[] _changeEnd = new int[SwitchModes.Length];
     private readonly int[] _quietStart = new int[2];
@@ -73,7 +81,13 @@ public sealed class FacilityTour : Component
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_walking != 0f && _camera is not null)
         {
-            if (_lastTick != 0 && _frames < _frameMs.Length) _frameMs[_frames++] = (now - _lastTick) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            TimeSpan cpu = Environment.CpuUsage.TotalTime;
+            if (_lastTick != 0 && _frames < _frameMs.Length)
+            {
+                _frameCpuMs[_frames] = (cpu - _lastCpu).TotalMilliseconds;
+                _frameMs[_frames++] = (now - _lastTick) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            }
+            _lastCpu = cpu;
             _camera.Transform.Position += new Vector3(_walking * 1.4f * GameTime.DeltaTime, 0f, 0f);
         }
         _lastTick = now;
@@ -291,27 +305,34 @@ public sealed class FacilityTour : Component
         if (mode is null && _quietWalks < _quietStart.Length)
         {
             // The first walk also meets every surface of the stretch for the first time; the second is the quiet one.
+            // As long as a change's lamp sequence: six lamps at 0.2 s each, and the 10 frames after.
             _quietStart[_quietWalks] = start + FramesBefore;
-            _quietEnd[_quietWalks++] = _frames;
+            _quietEnd[_quietWalks++] = start + FramesBefore + QuietWindow;
         }
     }
 
-    // Each change's worst frame against the median of the frames just before it (the same walk,
-    // the same machine load); and the same for a walk with no change, to show what the machine
-    // does on its own.
+    // Each change's worst frame against the median of the frames just before and just after it
+    // (the same walk, the same machine load, the old power and the new); and the same for a walk
+    // with no change, to show what the machine does on its own.
     private void ReportSwitches()
     {
         CultureInfo c = CultureInfo.InvariantCulture;
-        double worstRatio = 0, worst = 0, worstMedian = 0;
+        double worstRatio = 0, worst = 0, worstMedian = 0, worstCpuRatio = 0;
         int worstAt = 0;
         for (int k = 0; k < _changes; k++)
         {
-            double median = Median(Math.Max(0, _changeStart[k] - FramesBefore), _changeStart[k]);
-            (double top, int at) = Worst(_changeStart[k], _changeEnd[k]);
+            // The frames round the change: the station at the old power and at the new (lamps lit cost more to draw than none).
+            int before = Math.Max(0, _changeStart[k] - FramesBefore), after = Math.Min(_frames, _changeEnd[k] + FramesBefore);
+            double median = Median(_frameMs, before, _changeStart[k], _changeEnd[k], after);
+            (double top, int at) = Worst(_frameMs, _changeStart[k], _changeEnd[k]);
+            double cpuMedian = Median(_frameCpuMs, before, _changeStart[k], _changeEnd[k], after);
+            (double cpuTop, _) = Worst(_frameCpuMs, _changeStart[k], _changeEnd[k]);
             NightPrecinct.Platform.Diagnostics.Log.Info("Power change to " + SwitchModes[k] + ": worst frame " + top.ToString("0.0", c) + " ms ("
                 + (at - _changeStart[k]).ToString(c) + " frames after the change, " + (_changeEnd[k] - _changeStart[k]).ToString(c)
-                + " frames until the lamps settled) against a median of " + median.ToString("0.0", c) + " ms before it: "
-                + (top / median).ToString("0.00", c) + "x");
+                + " frames until the lamps settled) against a median of " + median.ToString("0.0", c) + " ms round it: "
+                + (top / median).ToString("0.00", c) + "x; its most processor time in a frame " + cpuTop.ToString("0.0", c) + " ms against a median of "
+                + cpuMedian.ToString("0.0", c) + " ms: " + (cpuTop / cpuMedian).ToString("0.00", c) + "x");
+            worstCpuRatio = Math.Max(worstCpuRatio, cpuTop / cpuMedian);
             if (top / median > worstRatio)
             {
                 worstRatio = top / median;
@@ -320,33 +341,38 @@ public sealed class FacilityTour : Component
                 worstAt = at - _changeStart[k];
             }
         }
-        double quietRatio = 0;
+        double quietRatio = 0, quietCpuRatio = 0;
         for (int q = 0; q < _quietWalks; q++)
         {
-            double median = Median(_quietStart[q] - FramesBefore, _quietStart[q]);
-            (double top, _) = Worst(_quietStart[q], _quietEnd[q]);
+            double median = Median(_frameMs, _quietStart[q] - FramesBefore, _quietStart[q], _quietEnd[q], _quietEnd[q] + FramesBefore);
+            (double top, _) = Worst(_frameMs, _quietStart[q], _quietEnd[q]);
+            double cpuMedian = Median(_frameCpuMs, _quietStart[q] - FramesBefore, _quietStart[q], _quietEnd[q], _quietEnd[q] + FramesBefore);
+            (double cpuTop, _) = Worst(_frameCpuMs, _quietStart[q], _quietEnd[q]);
             quietRatio = q == _quietWalks - 1 ? top / median : quietRatio;
+            quietCpuRatio = q == _quietWalks - 1 ? cpuTop / cpuMedian : quietCpuRatio;
         }
         NightPrecinct.Platform.Diagnostics.Log.Info("Power switch while walking: worst frame " + worst.ToString("0.0", c)
             + " ms (" + worstAt.ToString(c) + " frames after the change) against a median of "
             + worstMedian.ToString("0.0", c) + " ms over " + _frames.ToString(c) + " frames: " + worstRatio.ToString("0.00", c)
-            + "x; a walk with no change: " + quietRatio.ToString("0.00", c) + "x");
+            + "x (processor time " + worstCpuRatio.ToString("0.00", c) + "x); a walk with no change: " + quietRatio.ToString("0.00", c)
+            + "x (processor time " + quietCpuRatio.ToString("0.00", c) + "x)");
     }
 
-    private double Median(int from, int to)
+    // The median of two stretches of frames taken together.
+    private static double Median(double[] frames, int from, int to, int from2, int to2)
     {
-        if (to <= from) return 0;
-        double[] sorted = _frameMs[from..to];
+        double[] sorted = [.. frames[from..to], .. frames[from2..to2]];
+        if (sorted.Length == 0) return 0;
         Array.Sort(sorted);
         return sorted[sorted.Length / 2];
     }
 
-    private (double Ms, int At) Worst(int from, int to)
+    private static (double Ms, int At) Worst(double[] frames, int from, int to)
     {
         double worst = 0;
         int at = from;
         for (int i = from; i < to; i++)
-            if (_frameMs[i] > worst) { worst = _frameMs[i]; at = i; }
+            if (frames[i] > worst) { worst = frames[i]; at = i; }
         return (worst, at);
     }
 
