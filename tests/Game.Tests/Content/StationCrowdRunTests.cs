@@ -37,6 +37,7 @@ public sealed class StationCrowdRunTests(ITestOutputHelper output)
     [InlineData(114)]
     [InlineData(214)]
     [InlineData(258)]
+    [InlineData(227)]
     public void Three_agents_and_the_player_cross_for_ten_minutes_without_overlapping_or_locking_in_a_door(int seed)
     {
         var errors = new List<LevelError>();

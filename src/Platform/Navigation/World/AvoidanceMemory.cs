@@ -7,8 +7,11 @@ namespace NightPrecinct.Platform.Navigation;
 /// blocked, and whether it is giving way to someone.</summary>
 internal struct AvoidanceMemory
 {
-    /// <summary>Seconds the agent has wanted to walk and hardly moved.</summary>
+    /// <summary>Seconds the agent has wanted to walk and not got away from <see cref="Anchor"/>.</summary>
     public float Standstill;
+
+    /// <summary>Where it was when it began to stand (or last got on).</summary>
+    public Vector3 Anchor;
 
     /// <summary>The agent or body this one is stepping out of the way of; null when not giving way.</summary>
     public Component? YieldingTo;

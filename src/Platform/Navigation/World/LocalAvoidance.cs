@@ -13,8 +13,8 @@ namespace NightPrecinct.Platform.Navigation;
 /// <item>Contact: whatever the steering or root motion asks, a step of an avoiding agent never
 /// brings it closer to anyone than their radii together (it stops at contact and slides round).
 /// Physics is not needed to keep them apart.</item>
-/// <item>Giving way: an agent that has wanted to walk for <see cref="StandstillSeconds"/> and stood
-/// with someone in front settles who yields. The one of lower priority (a higher number), or the
+/// <item>Giving way: an agent that has wanted to walk for <see cref="StandstillSeconds"/> and got
+/// nowhere (standing, or dithering on the spot) with someone in front settles who yields. The one of lower priority (a higher number), or the
 /// one standing idle, steps out of the other's lane (backing out of a doorway until there is room
 /// to step aside), waits until it has passed, and plans its path again. One that gave way without
 /// freeing anything goes first the next time.</item>
@@ -42,10 +42,10 @@ internal sealed class LocalAvoidance
     private const float SameFloor = 2f;
 
     /// <summary>Blocked this long, an agent asks who should give way.</summary>
-    internal const float StandstillSeconds = 0.5f;
+    internal const float StandstillSeconds = 0.6f;
 
-    /// <summary>A step of less than this share of the wanted speed counts as standing.</summary>
-    private const float StandingShare = 0.2f;
+    /// <summary>An agent that has not got this far from where it began to stand still stands.</summary>
+    private const float StandingRadius = 0.25f;
 
     /// <summary>A neighbour this close beyond the radii, ahead of the agent, is in its way.</summary>
     private const float InTheWay = 0.35f;
@@ -105,7 +105,6 @@ internal sealed class LocalAvoidance
             _entries[_count++] = new Entry
             {
                 Agent = agent,
-                Start = agent.MeshPosition,
                 Position = agent.MeshPosition,
                 Velocity = agent.CurrentVelocity,
                 Preferred = agent.PreferredVelocity,
@@ -123,7 +122,6 @@ internal sealed class LocalAvoidance
             _entries[_count++] = new Entry
             {
                 Body = body,
-                Start = body.Transform.Position,
                 Position = body.Transform.Position,
                 Velocity = body.Velocity,
                 Preferred = body.Velocity,
@@ -259,11 +257,14 @@ internal sealed class LocalAvoidance
                 continue;
             }
 
+            // Standing is measured by ground gained, not by speed: an agent dithering round a
+            // corner in small steps is as stuck as one that stands.
             float wanted = _entries[i].Preferred.Length();
-            float moved = Flat(_entries[i].Position - _entries[i].Start).Length() / dt;
-            if (!_entries[i].Avoids || wanted < 0.05f || moved >= wanted * StandingShare)
+            Vector3 at = _entries[i].Position;
+            if (!_entries[i].Avoids || wanted < 0.05f || Flat(at - memory.Anchor).Length() > StandingRadius)
             {
                 memory.Standstill = 0f;
+                memory.Anchor = at;
                 continue;
             }
 
@@ -606,7 +607,6 @@ internal sealed class LocalAvoidance
     {
         public NavMeshAgent? Agent;
         public NavMeshAvoidanceObstacle? Body;
-        public Vector3 Start;
         public Vector3 Position;
         public Vector3 Velocity;
         public Vector3 Preferred;
