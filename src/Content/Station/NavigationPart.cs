@@ -17,7 +17,9 @@ public sealed class NavigationPart : ILevelPart
     {
         NavigationWorld world = NavigationWorld.Of(scene.Engine);
         Mesh = LevelNavigation.Build(level.Document, level.Geometry);
-        world.Mesh = Mesh;
-        foreach (AgentSize size in AgentSizes.Own) world.SetMesh(size.AgentType, LevelNavigation.Build(level.Document, level.Geometry, size));
+        // The meshes are this scene's: loading the station behind the loading scene, that scene's
+        // going must not take them.
+        world.SetMesh(NavMeshAgent.DefaultAgentType, Mesh, scene);
+        foreach (AgentSize size in AgentSizes.Own) world.SetMesh(size.AgentType, LevelNavigation.Build(level.Document, level.Geometry, size), scene);
     }
 }

@@ -25,6 +25,7 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavMeshAvoidanceObstacle> _bodies = new();
     private readonly LocalAvoidance _avoidance = new();
     private NavMesh?[] _byType = new NavMesh?[1];
+    private Scene?[] _ownerByType = new Scene?[1];
     private int _setUpObstacles;
 
     /// <summary>The world of an engine, added on first use.</summary>
@@ -62,15 +63,24 @@ public sealed class NavigationWorld : EngineSystem
     /// Sets the mesh of one agent type (null clears it, so the type walks on the default mesh
     /// again). The obstacles carve the new mesh too and every agent re-attaches where it stands.
     /// </summary>
-    public void SetMesh(int agentType, NavMesh? mesh)
+    public void SetMesh(int agentType, NavMesh? mesh) => SetMesh(agentType, mesh, null);
+
+    /// <summary>
+    /// Sets the mesh of one agent type as the level of <paramref name="owner"/>: it goes when that
+    /// scene unloads, and no other scene's unloading takes it (a mesh without an owner goes with
+    /// whichever scene unloads first).
+    /// </summary>
+    public void SetMesh(int agentType, NavMesh? mesh, Scene? owner)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(agentType);
         if (agentType >= _byType.Length)
         {
             if (mesh is null) return;
             Array.Resize(ref _byType, agentType + 1);
+            Array.Resize(ref _ownerByType, agentType + 1);
         }
 
+        _ownerByType[agentType] = mesh is null ? null : owner;
         if (ReferenceEquals(_byType[agentType], mesh)) return;
         _byType[agentType] = mesh;
         _meshes.Clear();
@@ -109,9 +119,12 @@ public sealed class NavigationWorld : EngineSystem
 
     public override void SceneUnloaded(Scene scene)
     {
-        // The meshes are level data: they go with the level, and the next level sets its own.
+        // The meshes are level data: they go with the level, and the next level sets its own. A level
+        // built while another scene is still up (the station behind the loading scene) keeps its
+        // meshes when that other scene goes.
         if (scene == Engine.Scenes.PersistentScene) return;
-        for (int t = _byType.Length - 1; t >= 0; t--) SetMesh(t, null);
+        for (int t = _byType.Length - 1; t >= 0; t--)
+            if (_ownerByType[t] is null || _ownerByType[t] == scene) SetMesh(t, null);
     }
 
     /// <summary>The part of an agent's move made outside the step that keeps it out of everyone.</summary>
