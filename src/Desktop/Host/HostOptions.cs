@@ -45,7 +45,7 @@ public sealed class HostOptions
         }),
         new("--start-up", null, "start as the game does (also without any mode option): the start-up scene, the main menu,\nthe loading scene, the station with its story\n(--autopilot new-night: a new game to the first checkpoint; continue: the saved one continued)", static (o, _) => { o.StartUp = true; return null; }),
         new("--roll-credits", null, "in the game's own run, end the night with the credits as soon as the station is ready\n(after them the save is deleted and the main menu comes back)", static (o, _) => { o.RollCredits = true; return null; }),
-        new("--wake-panda", null, "in the game's own run, open the station's doors and wake the panda on its patrol as free play does\n(until the night's missions wake it), so it can catch the player", static (o, _) => { o.WakePanda = true; return null; }),
+        new("--wake-panda", null, "in the game's own run, unlock the station's doors and wake the panda where it sleeps, outside the duty room\n(until the night's missions wake it), so it can catch the player", static (o, _) => { o.WakePanda = true; return null; }),
         new("--test-room", null, "the room of lit test boxes with a flying camera", static (o, _) => { o.TestRoom = true; return null; }),
         new("--scene", "NAME", "load a scene of the game (2_PoliceStation)", static (o, value) =>
         {

@@ -106,8 +106,7 @@ public sealed class StationPlay
             }
             if (options.WakePanda && session.FreePlay is null)
             {
-                // As free play does: the doors open and the panda out on its patrol, the story going on around them.
-                FreePlayDirector awake = new SceneObject("Panda awake", scene).AddComponent<FreePlayDirector>();
+                PandaAwake awake = new SceneObject("Panda awake", scene).AddComponent<PandaAwake>();
                 awake.Marker = level[PandaPart.MarkerId];
                 awake.Panda = session.Animatronic;
                 awake.Player = session.Rig.Handler.Transform;
