@@ -31,6 +31,7 @@ public sealed class ThreePandasRunTests : IDisposable
     [Theory]
     [InlineData(2024)]
     [InlineData(7)]
+    [InlineData(2)]
     public void Three_patrolling_pandas_never_overlap_nor_stand_locked(int seed)
     {
         FreePlayStation station = _station = FreePlayStation.Load(seed, new NullRenderBackend());

@@ -44,6 +44,9 @@ internal sealed class LocalAvoidance
     /// <summary>Blocked this long, an agent asks who should give way.</summary>
     internal const float StandstillSeconds = 0.6f;
 
+    /// <summary>Blocked this long by an agent standing idle, an agent asks it to make way.</summary>
+    private const float IdleBlockerSeconds = 0.3f;
+
     /// <summary>An agent that has not got this far from where it began to stand still stands.</summary>
     private const float StandingRadius = 0.25f;
 
@@ -268,9 +271,14 @@ internal sealed class LocalAvoidance
                 continue;
             }
 
-            if ((memory.Standstill += dt) < StandstillSeconds) continue;
-            memory.Standstill = 0f;
+            if ((memory.Standstill += dt) < IdleBlockerSeconds) continue;
             int blocker = InFront(i);
+            // One standing idle in the way (a patrol waiting on its point) is asked at once: it
+            // has nowhere to be, and the one held up still has to get going again after.
+            bool idle = blocker >= 0 && _entries[blocker].Agent is not null && _entries[blocker].Avoids
+                && _entries[blocker].Preferred.LengthSquared() < 0.05f * 0.05f;
+            if (!idle && memory.Standstill < StandstillSeconds) continue;
+            memory.Standstill = 0f;
             if (blocker < 0 || !Resolve(i, blocker)) memory.PushLeft = PushSeconds;
         }
     }
