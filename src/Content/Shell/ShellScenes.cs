@@ -7,6 +7,7 @@ using NightPrecinct.Game.World.Pickups;
 using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Interface;
+using NightPrecinct.Platform.Physics;
 using NightPrecinct.Platform.Rendering;
 
 namespace NightPrecinct.Content.Shell;
@@ -44,6 +45,36 @@ public static class ShellScenes
         HudStyle.Label("Title", canvas.Transform, "Night Precinct", 54f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(900f, 90f));
         new SceneObject("Start loading", scene).AddComponent<StartLoading>().Delay = seconds;
         new SceneObject("Shaders", scene).AddComponent<ShadersInitializator>()._fxOverlayMask = OverlayMask();
+        PhysicsRehearsal(scene);
+    }
+
+    /// <summary>
+    /// A body the player's size standing on a floor and a crate against it, far out of sight: the
+    /// contacts the station's first step meets are worked out once here, while the title waits,
+    /// rather than for the first time in the station's first frame.
+    /// </summary>
+    private static void PhysicsRehearsal(Scene scene)
+    {
+        var root = new SceneObject("Physics rehearsal", scene);
+        root.Transform.Position = new Vector3(0f, -500f, 0f);
+        var floor = new SceneObject("Floor", scene);
+        floor.Transform.SetParent(root.Transform, keepWorldPose: false);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.2f, 4f);
+        var standing = new SceneObject("Standing", scene);
+        standing.Transform.SetParent(root.Transform, keepWorldPose: false);
+        standing.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
+        var capsule = standing.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        var body = standing.AddComponent<PhysicsBody>();
+        body.Mass = 80f;
+        body.UseCharacterSettings();
+        body.Velocity = new Vector3(0.5f, 0f, 0f);
+        var crate = new SceneObject("Crate", scene);
+        crate.Transform.SetParent(root.Transform, keepWorldPose: false);
+        crate.Transform.LocalPosition = new Vector3(0.9f, 0.4f, 0f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+        crate.AddComponent<PhysicsBody>().Mass = 10f;
     }
 
     /// <summary>A fine grain for the screen overlay: no two neighbouring texels alike, and the same every run.</summary>
