@@ -124,6 +124,13 @@ internal sealed class PathGraph
         FindIslands(polygons, links);
         HasPockets = _bridgeCount == 0;
         if (HasPockets) FindPockets(polygons, links, linkCount);
+        for (int l = 0; l < linkCount; l++)
+        {
+            ref SearchLink link = ref Links[l];
+            link.DeadEnd = polygons[link.Target].LinkCount <= 1;
+            link.PocketStart = HasPockets ? PocketStart[l] : 0;
+            link.PocketEnd = HasPockets ? PocketEnd[l] : 0;
+        }
     }
 
     /// <summary>

@@ -176,10 +176,11 @@ internal sealed class PathSearch
         ReadOnlySpan<NavPolygon> polygons = _mesh.Polygons;
         SearchLink[] searchLinks = _graph.Links;
         ref readonly NavPolygon first = ref polygons[start];
+        bool startInBranch = InBranch(start, out int startBranch, out int startBranchEnd);
         for (int l = first.FirstLink; l < first.FirstLink + first.LinkCount; l++)
         {
             ref readonly SearchLink link = ref searchLinks[l];
-            if (!Passable(l, link, polygons)) continue;
+            if (!Passable(link, startInBranch, startBranch, startBranchEnd)) continue;
             Push(l, _startRoot, 0f, link.Left, link.Right, link.Corners);
         }
 
@@ -272,11 +273,12 @@ internal sealed class PathSearch
         }
 
         ref readonly NavPolygon polygon = ref polygons[beyond];
+        bool inBranch = InBranch(beyond, out int branchStart, out int branchEnd);
         for (int k = polygon.FirstLink; k < polygon.FirstLink + polygon.LinkCount; k++)
         {
             // Going back into the polygon just left never shortens a path: it is convex.
             ref readonly SearchLink link = ref searchLinks[k];
-            if (link.Target == from || !Passable(k, link, polygons)) continue;
+            if (link.Target == from || !Passable(link, inBranch, branchStart, branchEnd)) continue;
             Vector2 a = link.Right;
             Vector2 b = link.Left;
             float length = Vector2.Distance(a, b);
@@ -441,20 +443,28 @@ internal sealed class PathSearch
         return MathF.Min(viaRight, viaLeft);
     }
 
-    private bool Passable(int k, in SearchLink link, ReadOnlySpan<NavPolygon> polygons)
+    // Whether a link can be on the shortest way: into the mask, not a dead end, and not into a
+    // pocket without the goal (from a polygon the goal lies in a pocket behind, only into that one).
+    // The caller gives the branch of the polygon the link leaves, looked up once per polygon.
+    private bool Passable(in SearchLink link, bool inBranch, int branchStart, int branchEnd)
     {
         if ((link.TargetMask & _areaMask) == 0) return false;
         int target = link.Target;
         // A polygon with no other way out leads nowhere unless the goal is in it.
-        if (polygons[target].LinkCount <= 1 && target != _end) return false;
-        if (!_graph.HasPockets) return true;
-        // Nor does a pocket without the goal, and from a polygon the goal lies in a pocket
-        // behind, only that pocket leads on.
-        if (_graph.PocketStart[k] < _graph.PocketEnd[k] && (_goalVisit < _graph.PocketStart[k] || _goalVisit >= _graph.PocketEnd[k])) return false;
-        int from = _graph.Owner[k];
-        if (_branchStamp[from] != _query) return true;
+        if (link.DeadEnd && target != _end) return false;
+        if (link.PocketStart < link.PocketEnd && (_goalVisit < link.PocketStart || _goalVisit >= link.PocketEnd)) return false;
+        if (!inBranch) return true;
         int visit = _graph.Visit[target];
-        return visit >= _branchStart[from] && visit < _branchEnd[from];
+        return visit >= branchStart && visit < branchEnd;
+    }
+
+    private bool InBranch(int polygon, out int start, out int end)
+    {
+        start = end = 0;
+        if (!_graph.HasPockets || _branchStamp[polygon] != _query) return false;
+        start = _branchStart[polygon];
+        end = _branchEnd[polygon];
+        return true;
     }
 
     // Walks the depth-first tree up from the goal, noting at each polygon the goal lies in a

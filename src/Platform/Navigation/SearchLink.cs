@@ -16,6 +16,13 @@ internal struct SearchLink
     public int RightPoint;
     public int LeftPoint;
 
+    /// <summary>Visit numbers of the pocket the link leads into (see <see cref="PathGraph.PocketStart"/>); empty when none.</summary>
+    public int PocketStart;
+    public int PocketEnd;
+
     /// <summary><see cref="SearchNode.LeftCorner"/> and <see cref="SearchNode.RightCorner"/> for the portal's own ends.</summary>
     public byte Corners;
+
+    /// <summary>The polygon it leads into has no other link: a dead end.</summary>
+    public bool DeadEnd;
 }
