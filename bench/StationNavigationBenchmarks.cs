@@ -7,9 +7,10 @@ namespace NightPrecinct.Bench;
 
 /// <summary>
 /// Navigation on the real station, read from its level file: path queries between 1 000 seeded
-/// random floor points (reported per path), a target no floor path reaches (the duct, asked with
-/// the floor's mask: the search sees the whole floor), the same in a hall of thousands of polygons
-/// (where the search's node limit stops it), every doorway's leaf (shut, and open to either side)
+/// random floor points (reported per path; the median over the pairs is printed at set-up), a
+/// target no floor path reaches (the duct, asked with the floor's mask: known at once, searched
+/// toward the nearest floor point), the same in a hall of thousands of polygons (where that search
+/// is held to a small budget), every doorway's leaf (shut, and open to either side)
 /// carved and lifted on each walker size's mesh and on all three together (the slowest pose printed
 /// at set-up), and the bake of the whole level (the default mesh, and each walker size's own).
 /// </summary>
@@ -51,6 +52,23 @@ public class StationNavigationBenchmarks
         LevelDuct duct = _level.Ducts[0];
         _inDuct = new Vector3((duct.MinX + duct.MaxX) / 2f, duct.FloorY, (duct.MinZ + duct.MaxZ) / 2f);
         for (int i = 0; i < Pairs; i++) _mesh.CalculatePath(_from[i], _to[i], Floor, _path);
+
+        // The median over the pairs (a path costs by where its ends fall), beside the mean per path
+        // the benchmark reports; the fastest of five runs of each pair, as the machine is shared.
+        var each = new double[Pairs];
+        Array.Fill(each, double.MaxValue);
+        for (int round = 0; round < 5; round++)
+        {
+            for (int i = 0; i < Pairs; i++)
+            {
+                long started = System.Diagnostics.Stopwatch.GetTimestamp();
+                _mesh.CalculatePath(_from[i], _to[i], Floor, _path);
+                each[i] = Math.Min(each[i], System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMicroseconds);
+            }
+        }
+
+        Array.Sort(each);
+        Console.WriteLine($"// path per pair: median {each[Pairs / 2]:F1} µs, 90 % {each[Pairs * 9 / 10]:F1} µs, slowest {each[^1]:F1} µs (load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
 
         // Each doorway's leaf as the doors carve it: shut across the opening, and swung open to
         // either side (about its hinge at one jamb), the three poses a door comes to rest in.
