@@ -45,8 +45,8 @@ internal sealed class PathSearch
     private int[] _branchStart = Array.Empty<int>();
     private int[] _branchEnd = Array.Empty<int>();
     private int _goalVisit;
-    private int[] _chain = new int[64];
-    private int[] _pending = new int[64];
+    private int[] _chain = new int[256];
+    private int[] _pending = new int[256];
     private int _pendingCount;
     private int _query;
 
@@ -81,6 +81,9 @@ internal sealed class PathSearch
             grown = true;
         }
 
+        // Room for any search the mesh is likely to see, so that a long query late in the night
+        // (or after a door changed the corridors) does not grow them mid-game.
+        _open.EnsureCapacity(Math.Max(1024, 4 * _mesh.Polygons.Length));
         int slots = _graph.PointSlots + 1;
         if (_rootCost.Length < slots)
         {

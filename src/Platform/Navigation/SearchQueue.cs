@@ -12,6 +12,14 @@ internal sealed class SearchQueue
 
     public int Count { get; private set; }
 
+    /// <summary>Makes room for this many (and half as many again, so a mesh that grows a little does not re-make it).</summary>
+    public void EnsureCapacity(int nodes)
+    {
+        if (_keys.Length >= nodes) return;
+        Array.Resize(ref _keys, nodes + nodes / 2);
+        Array.Resize(ref _nodes, nodes + nodes / 2);
+    }
+
     public void Clear() => Count = 0;
 
     public void Push(int node, float key)
