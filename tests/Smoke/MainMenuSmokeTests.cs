@@ -35,5 +35,7 @@ public sealed class MainMenuSmokeTests
         }
         // A drawn backdrop behind the menu, not one flat colour.
         Assert.True(counts.Count > 200, "Too few colours for the menu's backdrop: " + counts.Count);
+        // A player does not expect a frame-rate counter: the game's own run starts without it (F3 shows it).
+        Assert.True(FrameRateBox.GreenPixels(image, image.Height - 38) == 0, "The frame rate is shown over the menu");
     }
 }

@@ -43,16 +43,8 @@ public sealed class WindowSmokeTests
         Assert.True(counts.Count > 500, "Only " + counts.Count + " distinct colours: the scene is not shaded");
         Assert.True(lit > total / 100, "Only " + lit + " bright pixels: the lights do not reach the scene");
 
-        // The frame rate is drawn in green in the top-right corner.
-        int green = 0;
-        for (int y = 8; y < 38; y++)
-        {
-            for (int x = image.Width - 128; x < image.Width - 8; x++)
-            {
-                uint p = image.PixelAt(x, y);
-                if ((p >> 16 & 0xFF) > 200 && (p >> 24) < 170) green++;
-            }
-        }
+        // A development view shows the frame rate, in green in the top-right corner, until the player hides it.
+        int green = FrameRateBox.GreenPixels(image, 8);
         Assert.True(green > 30, "The frame-rate label is missing (" + green + " green pixels)");
     }
 

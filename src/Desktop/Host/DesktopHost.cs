@@ -9,6 +9,7 @@ using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Diagnostics;
 using NightPrecinct.Platform.Input;
 using NightPrecinct.Platform.Rendering;
+using NightPrecinct.Platform.Storage;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Host;
@@ -76,7 +77,9 @@ public sealed class DesktopHost
         backend.DepthPrepass = _options.Scene is not null;
         // The log tells where a run went: every scene names itself as it arrives.
         engine.Scenes.SceneLoaded.Add(LogSceneLoaded);
-        Mode mode = playing ? StartPlay(engine, systems, script, captures) : StartViewer(engine, systems);
+        // A player does not expect a frame-rate counter; the development views are watched for speed.
+        var frameRate = new FrameRateVisibility(KeyValueStore.Shared, shownByDefault: !_options.StartUp);
+        Mode mode = playing ? StartPlay(engine, systems, script, captures, frameRate) : StartViewer(engine, systems, frameRate);
         // The player's input handler locks the cursor itself, and Tab is its zoom key; the lock view
         // is worked with the pointer, so it keeps the cursor free.
         if (mode.Play is null)
@@ -101,12 +104,12 @@ public sealed class DesktopHost
     }
 
     /// <summary>Play of the station, by the keys and mouse or by a script.</summary>
-    private Mode StartPlay(Engine engine, HostSystems systems, ScriptedInputSource? script, CaptureRequests captures)
+    private Mode StartPlay(Engine engine, HostSystems systems, ScriptedInputSource? script, CaptureRequests captures, FrameRateVisibility frameRate)
     {
         StationPlay play = StationPlay.Start(engine, systems.Render, _options, script, captures);
         // A hunt's or a tour's pictures are of the game: the host adds only its frame rate.
         string? legend = _options.TakesItsOwnPictures ? null : _options.FreePlay ? StationPlay.FreePlayHelp : StationPlay.Help;
-        var overlay = new HostOverlay(legend, standardHelp: false) { LegendCovered = () => play.LegendCovered };
+        var overlay = new HostOverlay(frameRate, legend, standardHelp: false) { LegendCovered = () => play.LegendCovered };
         // The game's own run plays with the keys of the options, known once the settings are loaded.
         if (legend is not null && _options.StartUp) play.Built = () => overlay.RelabelLegend(StationPlay.HelpFor(Settings.Controls, _options.FreePlay));
         // Escape pauses the game; quitting goes through the pause menu or the close button.
@@ -115,22 +118,22 @@ public sealed class DesktopHost
     }
 
     /// <summary>Everything that is looked at rather than played: free roam, the render and lockpick demos, the test room.</summary>
-    private Mode StartViewer(Engine engine, HostSystems systems)
+    private Mode StartViewer(Engine engine, HostSystems systems, FrameRateVisibility frameRate)
     {
         if (_options.Scene is not null)
         {
             StationFreeRoam.Start(engine, systems.Render, _options);
-            return new Mode(new HostOverlay(StationFreeRoam.Help));
+            return new Mode(new HostOverlay(frameRate, StationFreeRoam.Help));
         }
         if (_options.Demo == HostOptions.RenderDemo)
-            return new Mode(new HostOverlay("1 lights on  2 half on  3 lights off"), Demo: RenderDemoScene.Build(systems.Render));
+            return new Mode(new HostOverlay(frameRate, "1 lights on  2 half on  3 lights off"), Demo: RenderDemoScene.Build(systems.Render));
         if (_options.Demo == HostOptions.LockpickDemo)
         {
             LockpickDemoScene.Build(engine);
-            return new Mode(new HostOverlay(LockpickDemoScene.Help));
+            return new Mode(new HostOverlay(frameRate, LockpickDemoScene.Help));
         }
         TestScene.Build(systems.Render);
-        return new Mode(new HostOverlay());
+        return new Mode(new HostOverlay(frameRate));
     }
 
     /// <summary>Frames until a limit, the close button or the play's end; logs how long it ran and what it allocated.</summary>

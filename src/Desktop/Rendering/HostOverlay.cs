@@ -1,9 +1,11 @@
 using System.Text;
+using NightPrecinct.Game.Shell;
+using NightPrecinct.Platform.Input;
 using Raylib_cs;
 
 namespace NightPrecinct.Desktop.Rendering;
 
-/// <summary>The host's own lines over the picture: the frame rate and the keys.</summary>
+/// <summary>The host's own lines over the picture: the frame rate (F3 shows or hides it) and the keys.</summary>
 public sealed unsafe class HostOverlay
 {
     /// <summary>Width of the frame-rate box, which sits in the top-right corner (bottom right in the play modes).</summary>
@@ -17,9 +19,10 @@ public sealed unsafe class HostOverlay
     private const int LegendTop = 112;
     private const int LegendLineHeight = 20;
 
-    private static ReadOnlySpan<byte> Help => "WASD move  Q/E down/up  Shift fast  mouse look  Tab free cursor  Esc quit\0"u8;
+    private static ReadOnlySpan<byte> Help => "WASD move  Q/E down/up  Shift fast  mouse look  Tab free cursor  F3 frame rate  Esc quit\0"u8;
 
     private readonly FrameRateLabel _frameRate = new();
+    private readonly FrameRateVisibility _frameRateShown;
     private readonly byte[] _extraHelp;
     private byte[][] _legend;
     private int[] _legendWidths;
@@ -33,20 +36,26 @@ public sealed unsafe class HostOverlay
     /// becomes a legend down the right edge, one key per line under the HUD's clock, clear of the
     /// close-ups in the middle and the subtitles at the bottom, and fades after a while.
     /// </summary>
-    public HostOverlay(string? extraHelp = null, bool standardHelp = true)
+    public HostOverlay(FrameRateVisibility frameRateShown, string? extraHelp = null, bool standardHelp = true)
     {
+        ArgumentNullException.ThrowIfNull(frameRateShown);
+        _frameRateShown = frameRateShown;
         _standardHelp = standardHelp;
         _extraHelp = Terminated(extraHelp ?? string.Empty);
         // The help text separates its keys with two spaces.
         (_legend, _legendWidths) = Entries(standardHelp ? null : extraHelp);
     }
 
-    /// <summary>Gives the legend other text (the player's own keys, once the settings are known); measured again when next drawn.</summary>
+    /// <summary>
+    /// Gives the legend other text (the player's own keys, once the station is built with them); measured
+    /// again and shown afresh when next drawn: in the game's run the menu took the first showing.
+    /// </summary>
     public void RelabelLegend(string legend)
     {
         if (_standardHelp) return;
         (_legend, _legendWidths) = Entries(legend);
         _measured = false;
+        _legendShownAt = -1.0;
     }
 
     private static (byte[][], int[]) Entries(string? legend)
@@ -63,11 +72,11 @@ public sealed unsafe class HostOverlay
 
     public void Draw()
     {
-        int left = Raylib.GetScreenWidth() - FrameRateBoxWidth - 8;
-        // The play modes' HUD has its clock in the top-right corner: the frame rate goes below.
-        int top = _standardHelp ? 8 : Raylib.GetScreenHeight() - 38;
-        Raylib.DrawRectangle(left, top, FrameRateBoxWidth, 30, new Color(0, 0, 0, 150));
-        _frameRate.Draw(Raylib.GetFPS(), left + 8, top + 5, 20, new Color(120, 255, 140, 255));
+        // The game's input keeps a tap quicker than a frame, which Raylib's key state misses; a
+        // scripted run's input is the script's, so the keyboard is asked as well. The options never
+        // bind F3 to a control (HostKeys).
+        if (GameInput.GetKeyDown(HostKeys.FrameRate) || Raylib.IsKeyPressed(KeyboardKey.F3)) _frameRateShown.Toggle();
+        if (_frameRateShown.Shown) DrawFrameRate();
         if (!_standardHelp)
         {
             DrawLegend();
@@ -83,6 +92,15 @@ public sealed unsafe class HostOverlay
         }
     }
 
+    private void DrawFrameRate()
+    {
+        int left = Raylib.GetScreenWidth() - FrameRateBoxWidth - 8;
+        // The play modes' HUD has its clock in the top-right corner: the frame rate goes below.
+        int top = _standardHelp ? 8 : Raylib.GetScreenHeight() - 38;
+        Raylib.DrawRectangle(left, top, FrameRateBoxWidth, 30, new Color(0, 0, 0, 150));
+        _frameRate.Draw(Raylib.GetFPS(), left + 8, top + 5, 20, new Color(120, 255, 140, 255));
+    }
+
     private void DrawLegend()
     {
         double now = Raylib.GetTime();
@@ -94,7 +112,7 @@ public sealed unsafe class HostOverlay
             _measured = true;
             MeasureLegend();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _legendShownAt = now;
+        if (GameInput.GetKeyDown(HostKeys.Legend) || Raylib.IsKeyPressed(KeyboardKey.F1)) _legendShownAt = now;
         double fade = (now - _legendShownAt - LegendSeconds) / FadeSeconds;
         if (fade >= 1.0 || LegendCovered?.Invoke() == true) return;
         byte alpha = (byte)(170 * Math.Clamp(1.0 - fade, 0.0, 1.0));

@@ -20,7 +20,7 @@ namespace NightPrecinct.Desktop.Scene;
 /// </summary>
 public sealed class StationPlay
 {
-    public const string Help = "WASD walk  Shift run  E use  left/right mouse: tablet, flashlight  Tab zoom  Esc pause  F1 keys";
+    public const string Help = "WASD walk  Shift run  E use  left/right mouse: tablet, flashlight  Tab zoom  Esc pause  F1 keys  F3 frame rate";
 
     /// <summary>Free play's legend: the same keys, and who else is in the building.</summary>
     public const string FreePlayHelp = Help + "  - the panda is out there";
@@ -31,7 +31,7 @@ public sealed class StationPlay
         string[] walk = [KeyNames.Display(keys.MoveForward), KeyNames.Display(keys.MoveLeft), KeyNames.Display(keys.MoveBack), KeyNames.Display(keys.MoveRight)];
         bool letters = Array.TrueForAll(walk, k => k.Length == 1);
         string help = string.Join(letters ? string.Empty : "/", walk) + " walk  " + KeyNames.Display(keys.Sprint) + " run  "
-            + KeyNames.Display(keys.Action) + " use  left/right mouse: tablet, flashlight  " + KeyNames.Display(keys.ZoomTablet) + " zoom  Esc pause  F1 keys";
+            + KeyNames.Display(keys.Action) + " use  left/right mouse: tablet, flashlight  " + KeyNames.Display(keys.ZoomTablet) + " zoom  Esc pause  F1 keys  F3 frame rate";
         return freePlay ? help + "  - the panda is out there" : help;
     }
 

@@ -1,3 +1,5 @@
+using NightPrecinct.Desktop.Rendering;
+using NightPrecinct.Platform.Storage;
 using Xunit;
 
 namespace NightPrecinct.Smoke.Window;
@@ -104,6 +106,27 @@ public sealed class RealInputSmokeTests
         Thread.Sleep(1000);
         // Back at the computer, a fresh deal.
         Assert.True(PressUntil(game, "e", "Card game dealt"), "E did not sit down again:\n" + game.Output);
+        AssertClean(game);
+    }
+
+    [XdotoolFact]
+    public void F3_shows_and_hides_the_frame_rate_over_the_menu_and_the_choice_is_stored_at_once()
+    {
+        using var temp = new TempFolder();
+        using LiveGame game = LiveGame.Start(temp.Path, "--seconds", "240");
+        Assert.True(game.WaitForWindow(), "no window:\n" + game.Output);
+        Assert.True(game.WaitFor("Scene 1_MainMenu loaded", Long), "the main menu did not come:\n" + game.Output);
+        string file = Path.Combine(temp.Path, StorageFolders.ApplicationFolderName, KeyValueStore.DefaultFileName);
+
+        // One tap, quicker than a frame, is one toggle; the file holds it before the game is closed.
+        foreach ((string logged, int stored) in new[] { ("Frame rate shown", 1), ("Frame rate hidden", 0) })
+        {
+            int before = game.Output.Length;
+            game.Key("F3");
+            Assert.True(game.WaitFor(logged, Soon, before), "F3 did not give \"" + logged + "\":\n" + game.Output);
+            Assert.Equal(stored, new KeyValueStore(file).GetInt(FrameRateVisibility.StoreKey, -1));
+            Thread.Sleep(500);
+        }
         AssertClean(game);
     }
 

@@ -7,7 +7,7 @@ namespace NightPrecinct.Game.Shell.Options;
 /// <summary>
 /// The controls tab: the touch stick's kind, the look sensitivity and the keyboard keys. A key row
 /// pressed waits for a key ("..."): a pointer press or Escape gives up, a key another row already
-/// shows becomes None. Saving stores the stick, the sensitivity and every row's key.
+/// shows becomes None, and the host's own keys (F1, F3) are passed over. Saving stores the stick, the sensitivity and every row's key.
 /// </summary>
 public class ControlsOptionsTab : OptionsTabBase
 {
@@ -143,7 +143,8 @@ public class ControlsOptionsTab : OptionsTabBase
         KeyCode pressed = KeyCode.None;
         foreach (KeyCode key in GameInput.KeysDownThisFrame)
         {
-            if (key is >= KeyCode.Mouse0 and <= KeyCode.Mouse6) continue;
+            // The host's own keys keep the capture waiting: bound, one press would do two things.
+            if (key is >= KeyCode.Mouse0 and <= KeyCode.Mouse6 || HostKeys.IsHostKey(key)) continue;
             pressed = key;
             break;
         }

@@ -268,6 +268,25 @@ public sealed class OptionsWindowTests : SettingsFixture
         Assert.True(Menu.IsOpen(MainMenu.OptionsWindow));
     }
 
+    [Theory]
+    [InlineData(KeyCode.F1)]
+    [InlineData(KeyCode.F3)]
+    public void A_capture_passes_over_the_hosts_own_keys_and_takes_the_next(KeyCode hostKey)
+    {
+        ControlsOptionsTab controls = Open<ControlsOptionsTab>(OptionsTabType.Controls, o => o.ControlsClick());
+        UiText action = Row(controls, nameof(Controls.Action));
+        controls.OnClick(nameof(Controls.Action), action);
+        Step();
+        _keys.Tap(hostKey);
+        Step();
+        Assert.Equal(("...", nameof(Controls.Action)), (action.Text, controls.CapturingControl));
+
+        _keys.Tap(KeyCode.F);
+        Step();
+        Assert.Equal("F", action.Text);
+        Assert.Null(controls.CapturingControl);
+    }
+
     [Fact]
     public void Saved_keys_are_stored_and_a_new_player_walks_and_uses_with_them()
     {
