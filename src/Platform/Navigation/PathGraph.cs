@@ -113,6 +113,7 @@ internal sealed class PathGraph
             {
                 Right = Geometry2D.Flat(portals[l].Right),
                 Left = Geometry2D.Flat(portals[l].Left),
+                Length = Vector2.Distance(Geometry2D.Flat(portals[l].Right), Geometry2D.Flat(portals[l].Left)),
                 Target = links[l].Target,
                 TargetMask = portals[l].TargetMask,
                 RightPoint = RightPoint[l],

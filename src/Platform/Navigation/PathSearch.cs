@@ -198,8 +198,7 @@ internal sealed class PathSearch
             while (true)
             {
                 // A target far off on a huge mesh would otherwise have it searched whole.
-                if (++ExpandedCount > budget) return -1;
-                NoteNearest(n, node);
+                if (++ExpandedCount > budget) return FindNearestExplored();
                 Expand(node, searchLinks, polygons);
                 // A node with a single way on (a chain of polygons along a corridor) is followed at
                 // once: the open list would only hand it back. The goal is still taken from the list.
@@ -212,7 +211,7 @@ internal sealed class PathSearch
             QueuePending();
         }
 
-        return -1;
+        return FindNearestExplored();
     }
 
     private void QueuePending()
@@ -284,9 +283,8 @@ internal sealed class PathSearch
             if (link.Target == from || !Passable(link, inBranch, branchStart, branchEnd)) continue;
             Vector2 a = link.Right;
             Vector2 b = link.Left;
-            float length = Vector2.Distance(a, b);
-            if (length < EndSnap) continue;
-            float snap = EndSnap / length;
+            if (link.Length < EndSnap) continue;
+            float snap = EndSnap / link.Length;
 
             // [seenFrom, seenTo] is seen from the root; the parts beside it lie right or left of the view.
             float seenFrom = 0f, seenTo = 1f;
@@ -486,14 +484,23 @@ internal sealed class PathSearch
         }
     }
 
-    private void NoteNearest(int n, in SearchNode node)
+    // Only a search that gives up needs the explored point nearest the goal: the nodes it made are
+    // measured then, so a search that succeeds never pays for it. Always -1 (no goal node).
+    private int FindNearestExplored()
     {
-        Vector2 nearest = Geometry2D.ClosestOnSegment(_goal, node.Right, node.Left, out _);
-        float distance = Vector2.DistanceSquared(nearest, _goal);
-        if (distance >= _nearestDistance) return;
-        _nearestDistance = distance;
-        _nearestNode = n;
-        _nearestPoint = nearest;
+        for (int n = 0; n < _nodeCount; n++)
+        {
+            ref readonly SearchNode node = ref _nodes[n];
+            if (node.Link < 0) continue;
+            Vector2 nearest = Geometry2D.ClosestOnSegment(_goal, node.Right, node.Left, out _);
+            float distance = Vector2.DistanceSquared(nearest, _goal);
+            if (distance >= _nearestDistance) continue;
+            _nearestDistance = distance;
+            _nearestNode = n;
+            _nearestPoint = nearest;
+        }
+
+        return -1;
     }
 
     private Vector2 RootPoint(int rootId) => rootId == _startRoot ? _start : Geometry2D.Flat(_graph.Position[rootId]);

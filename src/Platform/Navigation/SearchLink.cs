@@ -11,6 +11,9 @@ internal struct SearchLink
 {
     public Vector2 Right;
     public Vector2 Left;
+
+    /// <summary>Length of the portal seen from above.</summary>
+    public float Length;
     public int Target;
     public int TargetMask;
     public int RightPoint;
