@@ -10,6 +10,7 @@ using NightPrecinct.Platform.Core;
 using NightPrecinct.Platform.Interface;
 using NightPrecinct.Platform.Rendering;
 using MenuFeed = NightPrecinct.Content.Textures.MenuFeed;
+using MenuSilhouette = NightPrecinct.Content.Textures.MenuSilhouette;
 
 namespace NightPrecinct.Content.Shell;
 
@@ -73,7 +74,13 @@ public static class MainMenuScene
         // Two eyes in the dark to the right, lit in bursts of blinks.
         var eyes = HudStyle.Rect("Eyes", canvas.Transform);
         eyes.Place(new Vector2(0.78f, 0.56f), Vector2.Zero, new Vector2(120f, 30f));
+        // The figure the eyes belong to, a shade darker than the dark; now and then it is not there.
+        UiImage figure = HudStyle.Image("Panda", eyes.Transform, UiColor.White, Centre, new Vector2(0f, -62f), new Vector2(150f, 188f));
+        figure.Sprite = MenuSilhouette.Name;
         var sun = eyes.SceneObject.AddComponent<MenuSunController>();
+        sun.Panda = figure.SceneObject;
+        var shadow = eyes.SceneObject.AddComponent<Animator>();
+        shadow.Controller = MenuAnimations.FigureInShadow();
         sun.Eyes =
         [
             HudStyle.Image("Eye left", eyes.Transform, EyeColor, Centre, new Vector2(-26f, 0f), new Vector2(16f, 7f)).SceneObject,

@@ -41,6 +41,21 @@ public static class MenuAnimations
         return controller;
     }
 
+    /// <summary>Seconds between the moments the figure by the eyes may step into the shadow or out of it.</summary>
+    public const float ShadowSeconds = 6f;
+
+    /// <summary>A loop whose end calls "OnPandaHideInShadow": each time the figure is there or not, as a coin falls.</summary>
+    public static AnimatorController FigureInShadow()
+    {
+        var controller = new AnimatorController("Menu Figure");
+        AnimationClip loop = new ClipBuilder("Shadow", ShadowSeconds)
+            .Looping()
+            .Event(ShadowSeconds, nameof(MenuSunController.OnPandaHideInShadow), argument: AnimationEventArgument.None)
+            .Build();
+        controller.Root.AddState("Shadow", loop);
+        return controller;
+    }
+
     private static AnimationClip Alpha(string name, float length, params (float Time, float Alpha)[] keys)
     {
         ClipBuilder clip = new ClipBuilder(name, length).Tangents(TangentMode.Linear);

@@ -53,6 +53,11 @@ public static class TextureCatalog
             return new TextureRecipe(name, CameraStatic.Width, CameraStatic.Height, false, false, false, s => new SurfaceMaps(CameraStatic.Make(s), null));
         }
 
+        if (name == MenuSilhouette.Name)
+        {
+            return new TextureRecipe(name, MenuSilhouette.Width, MenuSilhouette.Height, false, false, false, _ => new SurfaceMaps(MenuSilhouette.Make(), null));
+        }
+
         if (MenuFeed.FrameOf(name) is var frame and >= 0)
         {
             return new TextureRecipe(name, MenuFeed.Width, MenuFeed.Height, false, false, false, s => new SurfaceMaps(MenuFeed.Make(frame, s), null));

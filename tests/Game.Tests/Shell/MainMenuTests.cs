@@ -154,6 +154,22 @@ public sealed class MainMenuTests : StoryFixture
     }
 
     [Fact]
+    public void The_figure_by_the_eyes_steps_into_the_shadow_and_out_of_it_now_and_then()
+    {
+        MainMenu menu = OpenMenu();
+        MenuSunController sun = menu.SceneObject.GetComponentInChildren<MenuSunController>(includeInactive: true)!;
+        Assert.NotNull(sun.Panda);
+        bool seen = false, gone = false;
+        for (int i = 0; i < 30 && !(seen && gone); i++)
+        {
+            Seconds(MenuAnimations.ShadowSeconds);
+            if (sun.Panda!.ActiveSelf) seen = true;
+            else gone = true;
+        }
+        Assert.True(seen && gone, "The figure never changed: seen " + seen + ", gone " + gone);
+    }
+
+    [Fact]
     public void Each_window_opens_alone()
     {
         MainMenu menu = OpenMenu();
