@@ -77,6 +77,7 @@ public static class MainMenuScene
         // The figure the eyes belong to, a shade darker than the dark; now and then it is not there.
         UiImage figure = HudStyle.Image("Panda", eyes.Transform, UiColor.White, Centre, new Vector2(0f, -62f), new Vector2(150f, 188f));
         figure.Sprite = MenuSilhouette.Name;
+        figure.SceneObject.AddComponent<CanvasGroup>();
         var sun = eyes.SceneObject.AddComponent<MenuSunController>();
         sun.Panda = figure.SceneObject;
         var shadow = eyes.SceneObject.AddComponent<Animator>();

@@ -163,7 +163,9 @@ public sealed class MainMenuTests : StoryFixture
         for (int i = 0; i < 30 && !(seen && gone); i++)
         {
             Seconds(MenuAnimations.ShadowSeconds);
-            if (sun.Panda!.ActiveSelf) seen = true;
+            float alpha = sun.Panda!.GetComponent<CanvasGroup>()!.Alpha;
+            Assert.Equal(sun.PandaShown ? 1f : 0f, alpha);
+            if (sun.PandaShown) seen = true;
             else gone = true;
         }
         Assert.True(seen && gone, "The figure never changed: seen " + seen + ", gone " + gone);

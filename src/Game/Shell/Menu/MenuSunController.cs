@@ -25,9 +25,30 @@ public class MenuSunController : Component
 
     public bool EyesLit => _lit;
 
-    protected override void FirstActive() => StartBurst();
+    protected override void FirstActive()
+    {
+        StartBurst();
+        // The scene's animation calls the figure's moment by name; sent once now, the name is known to
+        // every part of this object, so its first call mid-menu allocates nothing. The figure starts
+        // there or not, as after any call.
+        SceneObject.Send(nameof(OnPandaHideInShadow));
+    }
 
-    public void OnPandaHideInShadow() => Panda?.SetActive(GameRandom.EffectRange(0, 2) == 0);
+    /// <summary>Whether the figure is there; it starts there.</summary>
+    public bool PandaShown { get; private set; } = true;
+
+    /// <summary>Called by an animation of the scene: the figure is there or not, with equal chance.</summary>
+    /// <remarks>
+    /// Like the eyes, a figure with its own opacity group fades by it instead of switching its object,
+    /// which would change the interface's lists while the menu runs.
+    /// </remarks>
+    public void OnPandaHideInShadow()
+    {
+        PandaShown = GameRandom.EffectRange(0, 2) == 0;
+        if (Panda is null) return;
+        if (Panda.GetComponent<CanvasGroup>() is { } group) group.Alpha = PandaShown ? 1f : 0f;
+        else Panda.SetActive(PandaShown);
+    }
 
     protected override void EveryFrame()
     {
