@@ -36,6 +36,9 @@ public sealed unsafe class RaylibInterfaceRenderer : IInterfaceRenderer, IDispos
     public void Draw(InterfaceDrawList list)
     {
         if (_disposed || !Raylib.IsWindowReady()) return;
+        // Loaded while still transparent, so fading in costs nothing (a known name is one look-up).
+        IReadOnlyList<string> hidden = list.HiddenPictures;
+        for (int i = 0; i < hidden.Count; i++) _textures.Get(hidden[i]);
         float screenHeight = Raylib.GetScreenHeight();
         bool clipping = false;
         foreach (ref readonly DrawCommand c in list.Commands)

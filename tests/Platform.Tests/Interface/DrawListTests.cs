@@ -36,6 +36,25 @@ public sealed class DrawListTests : InterfaceFixture
         Assert.Same(panel, Interface.Raycast(new Vector2(640f, 360f)));
     }
 
+    [Fact]
+    public void A_transparent_picture_is_announced_so_it_is_loaded_before_it_fades_in()
+    {
+        UiImage figure = UiFactory.CreateImage("Figure", Root, UiColor.White, "menu/figure");
+        var group = figure.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        UiImage faded = UiFactory.CreateImage("Faded", Root, UiColor.White.WithAlpha(0f), "menu/eyes");
+        UiFactory.CreateImage("Plain", Root, UiColor.Black.WithAlpha(0f));
+        Step();
+
+        Assert.Empty(Renderer.Commands);
+        Assert.Equal(["menu/figure", "menu/eyes"], Renderer.HiddenPictures);
+
+        group.Alpha = 1f;
+        Step();
+        Assert.Equal("menu/figure", Assert.Single(Renderer.Commands).Texture);
+        Assert.Equal(["menu/eyes"], Renderer.HiddenPictures);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, false, 440f, 310f, 100f, 100f, 0f, 0f, 0.25f, 1f)]
     [InlineData(FillMethod.Horizontal, true, 740f, 310f, 100f, 100f, 0.75f, 0f, 0.25f, 1f)]

@@ -6,6 +6,7 @@ namespace NightPrecinct.Platform.Interface;
 public sealed class InterfaceDrawList
 {
     private readonly List<DrawCommand> _commands = new(256);
+    private readonly List<string> _hiddenPictures = new(32);
 
     public int Count => _commands.Count;
 
@@ -13,7 +14,18 @@ public sealed class InterfaceDrawList
 
     public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(_commands);
 
-    public void Clear() => _commands.Clear();
+    /// <summary>
+    /// Pictures of images painted fully transparent this frame. They are not drawn, but a backend
+    /// can load them now: an image faded in later (the menu's figure) would otherwise load its
+    /// picture, and allocate, in the frame it first shows.
+    /// </summary>
+    public IReadOnlyList<string> HiddenPictures => _hiddenPictures;
+
+    public void Clear()
+    {
+        _commands.Clear();
+        _hiddenPictures.Clear();
+    }
 
     public void Add(in DrawCommand command) => _commands.Add(command);
 
@@ -24,8 +36,13 @@ public sealed class InterfaceDrawList
 
     public void AddImage(RectF rect, string texture, RectF uv, UiColor color)
     {
-        if (color.A > 0f && !rect.IsEmpty) _commands.Add(new DrawCommand(DrawCommandKind.Image, rect, color, texture, uv));
+        if (rect.IsEmpty) return;
+        if (color.A > 0f) _commands.Add(new DrawCommand(DrawCommandKind.Image, rect, color, texture, uv));
+        else NoteHiddenPicture(texture);
     }
+
+    /// <summary>Notes the picture of an image that is not drawn this frame because it is transparent.</summary>
+    public void NoteHiddenPicture(string texture) => _hiddenPictures.Add(texture);
 
     public void AddText(RectF lineBox, TextRun run, float fontSize, UiColor color)
     {

@@ -6,6 +6,7 @@ namespace NightPrecinct.Platform.Interface;
 public sealed class RecordingInterfaceRenderer : IInterfaceRenderer
 {
     private readonly List<DrawCommand> _commands = new();
+    private readonly List<string> _hiddenPictures = new();
 
     public RecordingInterfaceRenderer(float width = 1280f, float height = 720f) => ScreenSize = new Vector2(width, height);
 
@@ -13,6 +14,9 @@ public sealed class RecordingInterfaceRenderer : IInterfaceRenderer
 
     /// <summary>The commands of the latest draw.</summary>
     public IReadOnlyList<DrawCommand> Commands => _commands;
+
+    /// <summary>The pictures the latest draw announced for transparent images, to be loaded though not drawn.</summary>
+    public IReadOnlyList<string> HiddenPictures => _hiddenPictures;
 
     public int DrawCount { get; private set; }
 
@@ -22,6 +26,8 @@ public sealed class RecordingInterfaceRenderer : IInterfaceRenderer
     {
         _commands.Clear();
         foreach (DrawCommand command in list.Commands) _commands.Add(command);
+        _hiddenPictures.Clear();
+        _hiddenPictures.AddRange(list.HiddenPictures);
         DrawCount++;
     }
 

@@ -121,6 +121,7 @@ internal sealed class InterfaceLayoutPass
             if (_drawList is not null)
             {
                 if (alpha > 0f) PaintClipped(graphic, screenRect, scale, alpha, parent);
+                else if (graphic is UiImage { Sprite: { } sprite }) _drawList.NoteHiddenPicture(sprite);
             }
             else if (graphic.RaycastTarget && blocks)
             {
