@@ -22,17 +22,19 @@ public static class StationScene
     /// <summary>
     /// Starts making the played station's textures and dialogue recordings, and compiling the game's
     /// code, in the background (once per process); the station's own preparation then finds them
-    /// made, or waits for the rest.
+    /// made, or waits for the rest. The task ends when all of it is done, for whoever must see the
+    /// process's caches settled (a census of them, say).
     /// </summary>
-    public static void WarmUp()
+    public static Task WarmUp()
     {
         // The station's set-ups and first updates would otherwise be compiled in its first frames.
-        CodeWarmUp.PrepareInBackground(typeof(StationScene).Assembly, typeof(NightPrecinct.Game.Shell.SaveManager).Assembly, typeof(Engine).Assembly);
+        Task code = CodeWarmUp.PrepareInBackground(typeof(StationScene).Assembly, typeof(NightPrecinct.Game.Shell.SaveManager).Assembly, typeof(Engine).Assembly);
         _warmUp ??= Task.Run(() =>
         {
             StationDialogue.Prepare();
             TextureLibrary.Preload();
         });
+        return Task.WhenAll(code, _warmUp);
     }
 
     /// <summary>What the last build of the scene made; the free-roam view and the tests read it.</summary>

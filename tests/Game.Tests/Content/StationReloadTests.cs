@@ -17,13 +17,16 @@ public sealed class StationReloadTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void Every_class_wide_registry_and_the_ray_trees_are_the_same_after_each_unload()
+    public async Task Every_class_wide_registry_and_the_ray_trees_are_the_same_after_each_unload()
     {
+        using LogCapture quiet = Log.Capture();
+        // An earlier test's start-up scene leaves the once-per-process warm-up (compiled code, textures,
+        // recordings) running on worker threads; its caches filling between two counts is no leak.
+        await StationScene.WarmUp();
         SingleInstances.ForgetAll();
         _engine.AddSystem(new RenderSystem(new NullRenderBackend()));
         StationScene.Register(_engine, newBuild: () => new StationBuild { LightmapCacheFolder = CacheFolder });
         _engine.Scenes.Register("Empty", _ => { });
-        using LogCapture quiet = Log.Capture();
 
         var censuses = new List<SortedDictionary<string, int>>();
         for (int cycle = 0; cycle < 4; cycle++)
