@@ -55,12 +55,7 @@ internal sealed class VertexWelder
             }
         }
 
-        int id = _vertices.Count;
-        _vertices.Add(point);
-        int cell = cz * _cellsX + cx;
-        _next.Add(_heads[cell]);
-        _heads[cell] = id;
-        return id;
+        return Append(point, cx, cz);
     }
 
     /// <summary>
@@ -70,6 +65,11 @@ internal sealed class VertexWelder
     public int AddDistinct(Vector3 point)
     {
         CellOf(point.X, point.Z, out int cx, out int cz);
+        return Append(point, cx, cz);
+    }
+
+    private int Append(Vector3 point, int cx, int cz)
+    {
         int id = _vertices.Count;
         _vertices.Add(point);
         int cell = cz * _cellsX + cx;
